@@ -1,0 +1,12 @@
+namespace Roadwrath.Platform;
+
+/// <summary>An axis-aligned rectangle: camera viewports (normalised, origin bottom-left) and GUI areas (pixels, origin top-left).</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMin => X;
+    public float YMin => Y;
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+}
