@@ -8,8 +8,13 @@ public static class Rng
 {
     private static System.Random G => GameHost.Current.Random;
 
-    /// <summary>An integer in [min, max); min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : G.Next(min, max);
+    /// <summary>An integer in [min, max); with the bounds reversed, in (max, min]; min when they are equal.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max == min) return min;
+        if (max > min) return G.Next(min, max);
+        return min - G.Next(0, min - max);
+    }
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;

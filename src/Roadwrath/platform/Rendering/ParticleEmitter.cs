@@ -80,8 +80,15 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Runs the emitter ahead by some seconds at once (warming up smoke), in small steps.</summary>
+    public void Simulate(float seconds)
+    {
+        const float step = 1f / 30f;
+        for (float t = 0f; t < seconds; t += step) Step(MathF.Min(step, seconds - t));
+    }
+
     /// <summary>Advances the particles by one frame; the host calls this for every live emitter.</summary>
-    internal void Simulate(float dt)
+    internal void Step(float dt)
     {
         Vector3 pos = Transform.Position;
         Vector3 emitterVelocity = hasLastPosition && dt > 0f ? (pos - lastPosition) / dt : Vector3.Zero;

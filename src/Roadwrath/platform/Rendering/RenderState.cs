@@ -117,7 +117,7 @@ public sealed class RenderState
     /// <summary>Moves particles and trails; the host calls this once a frame, before drawing.</summary>
     internal void SimulateEffects(float dt, float now)
     {
-        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Simulate(dt);
+        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Step(dt);
         for (int i = 0; i < Trails.Count; i++) Trails[i].Simulate(now);
     }
 }

@@ -74,6 +74,28 @@ public sealed class SceneObject
         if (!IsTemplate && !destroyed) GameHost.CurrentOrNull?.Lifecycle.SyncObject(this);
     }
 
+    /// <summary>Sets the active flag of this object and of every descendant (their own flags too).</summary>
+    public void SetActiveRecursively(bool value)
+    {
+        GameHost? host = GameHost.CurrentOrNull;
+        host?.Lifecycle.BeginBatch();
+        try
+        {
+            SetFlagsRecursive(this, value);
+            if (!IsTemplate && !destroyed) host?.Lifecycle.SyncObject(this);
+        }
+        finally
+        {
+            host?.Lifecycle.EndBatch();
+        }
+    }
+
+    private static void SetFlagsRecursive(SceneObject o, bool value)
+    {
+        o.activeSelf = value;
+        foreach (Transform c in o.Transform.ChildList) SetFlagsRecursive(c.SceneObject, value);
+    }
+
     internal List<Component> ComponentList => components;
     public int ComponentCount => components.Count;
 

@@ -94,6 +94,7 @@ public sealed class SceneRegistry
 
     internal SceneObject? Find(string nameOrPath)
     {
+        if (nameOrPath.Length > 1 && nameOrPath.EndsWith('/')) nameOrPath = nameOrPath.TrimEnd('/');
         if (nameOrPath.Contains('/'))
         {
             string path = nameOrPath.TrimStart('/');

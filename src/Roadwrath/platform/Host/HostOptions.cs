@@ -1,0 +1,18 @@
+namespace Roadwrath.Platform;
+
+/// <summary>How a host is set up: screen size, seed, where the profile lives, and the clock.</summary>
+public sealed class HostOptions
+{
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    /// <summary>Seed of the game's random generator; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Folder of the saved profile; null keeps the settings in memory only.</summary>
+    public string? ProfileFolder { get; init; }
+    /// <summary>The wall clock the game reads (tests fix it).</summary>
+    public Func<DateTime>? Clock { get; init; }
+    public bool IsDevelopment { get; init; }
+    public NetworkReachability Reachability { get; init; } = NetworkReachability.NotReachable;
+    /// <summary>Forwards every log line (the desktop prints them).</summary>
+    public Action<LogLine>? LogOutput { get; init; }
+}

@@ -1,0 +1,22 @@
+namespace Roadwrath.Platform;
+
+/// <summary>
+/// The saved profile: typed int, float and string keys. A missing key, or one stored with another
+/// type, reads as 0, 0.0 or "". Changes are written at the end of the frame and on quit.
+/// </summary>
+public static class Settings
+{
+    private static SettingsStore S => GameHost.Current.SettingsStore;
+
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Writes pending changes now.</summary>
+    public static void Save() => S.Flush();
+}
