@@ -1,0 +1,2 @@
+// The engine's hosts and the game's statics are process-wide: test cases run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
