@@ -108,8 +108,12 @@ public sealed class SceneObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>Attaches a component made by the caller (fields set in an initializer are seen by its Awake).</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)AddComponent((Component)component);
+
     internal Component AddComponent(Component c)
     {
+        if (c.owner != null) throw new InvalidOperationException("The component is already attached to an object.");
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{Name}\".");
         c.owner = this;
         components.Add(c);

@@ -69,21 +69,20 @@ public sealed class InvokeScheduler
     internal void RunDue()
     {
         running = true;
-        double now = time.GameTime;
+        // A little slack so a delay of 0.3 s falls due on the third 0.1 s frame despite float rounding.
+        double now = time.GameTime + 1e-5;
         try
         {
             for (int i = 0; i < entries.Count; i++)
             {
                 Entry e = entries[i];
-                while (!e.Cancelled && e.Due <= now)
-                {
-                    if (e.Owner.destroyed) { e.Cancelled = true; break; }
-                    if (e.Period < 0f) e.Cancelled = true;
-                    else e.Due += e.Period;
-                    entries[i] = e;
-                    MessageTable.CallParameterless(e.Owner, e.Name);
-                    e = entries[i]; // the call may have cancelled itself
-                }
+                // At most one call per entry and frame: a period shorter than the frame runs once a frame.
+                if (e.Cancelled || e.Due > now) continue;
+                if (e.Owner.destroyed) { e.Cancelled = true; entries[i] = e; continue; }
+                if (e.Period < 0f) e.Cancelled = true;
+                else e.Due += e.Period;
+                entries[i] = e;
+                MessageTable.CallParameterless(e.Owner, e.Name);
             }
         }
         finally

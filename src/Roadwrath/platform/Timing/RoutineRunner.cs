@@ -58,8 +58,8 @@ public sealed class RoutineRunner
     internal void RunFrame() => Run(static (c, r) => c.Wait switch
     {
         Coroutine.WaitKind.NextFrame => c.YieldFrame < r.time.FrameCount,
-        Coroutine.WaitKind.Seconds => r.time.GameTime >= c.ResumeAt,
-        Coroutine.WaitKind.Realtime => r.time.UnscaledTime >= c.ResumeAt,
+        Coroutine.WaitKind.Seconds => r.time.GameTime + 1e-5 >= c.ResumeAt,
+        Coroutine.WaitKind.Realtime => r.time.UnscaledTime + 1e-5 >= c.ResumeAt,
         Coroutine.WaitKind.Until => c.YieldFrame < r.time.FrameCount && c.Condition!(),
         Coroutine.WaitKind.While => c.YieldFrame < r.time.FrameCount && !c.Condition!(),
         Coroutine.WaitKind.Routine => c.Awaited!.IsDone,

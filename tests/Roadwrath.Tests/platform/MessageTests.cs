@@ -1,0 +1,90 @@
+namespace Roadwrath.Tests.Platform;
+
+public class MessageTests
+{
+    private sealed class Receiver : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Id = "";
+        private void Ping() => Calls.Add(Id + ".Ping");
+        public void TakeInt(int n) => Calls.Add($"{Id}.TakeInt({n})");
+        public void TakeFloat(float f) => Calls.Add($"{Id}.TakeFloat({f})");
+        public void TakeText(string s) => Calls.Add($"{Id}.TakeText({s})");
+    }
+
+    private static Receiver Make(string id, Transform? parent = null)
+    {
+        var o = new SceneObject(id);
+        if (parent != null) o.Transform.SetParent(parent);
+        var r = new Receiver { Id = id };
+        o.AddComponent(r);
+        return r;
+    }
+
+    public MessageTests() => Receiver.Calls.Clear();
+
+    [Theory]
+    [InlineData("Ping", null, "a.Ping")]
+    [InlineData("Ping", 5, "a.Ping")]            // an argument to a parameterless receiver is dropped
+    [InlineData("TakeInt", 3, "a.TakeInt(3)")]
+    [InlineData("TakeFloat", 2, "a.TakeFloat(2)")] // whole numbers widen to a float parameter
+    [InlineData("TakeText", "hi", "a.TakeText(hi)")]
+    public void DeliversWithNoOrOneArgument(string name, object? arg, string expected)
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.SendMessage(name, arg);
+        Assert.Equal([expected], Receiver.Calls);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("TakeInt", null)]
+    [InlineData("TakeInt", "seven")]
+    public void AWrongArgumentIsLoggedAndNotDelivered(string name, object? arg)
+    {
+        using HeadlessHost host = TestHost.Create();
+        Make("a").SendMessage(name, arg);
+        Assert.Empty(Receiver.Calls);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Failed to call function TakeInt"));
+    }
+
+    [Fact]
+    public void NoReceiverIsAnErrorUnlessNotRequired()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.SendMessage("Nothing", null, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(0, host.Log.ErrorCount);
+        a.SendMessage("Nothing");
+        Assert.Contains(host.Log.Lines, l => l.Text.StartsWith("SendMessage Nothing has no receiver!"));
+    }
+
+    [Fact]
+    public void BroadcastGoesDownParentsFirstAndUpwardsClimbsToTheRoot()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver root = Make("root");
+        Receiver child = Make("child", root.Transform);
+        Make("grandchild", child.Transform);
+        Receiver sibling = Make("sibling", root.Transform);
+        Make("hidden", root.Transform).SceneObject.SetActive(false);
+
+        root.BroadcastMessage("Ping");
+        Assert.Equal(["root.Ping", "child.Ping", "grandchild.Ping", "sibling.Ping"], Receiver.Calls);
+        Receiver.Calls.Clear();
+        SceneObject.Find("grandchild")!.SendMessageUpwards("Ping");
+        Assert.Equal(["grandchild.Ping", "child.Ping", "root.Ping"], Receiver.Calls);
+        _ = sibling;
+    }
+
+    [Fact]
+    public void DisabledBehavioursStillReceiveMessages()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.Enabled = false;
+        a.SendMessage("Ping");
+        Assert.Equal(["a.Ping"], Receiver.Calls);
+    }
+}
