@@ -65,3 +65,29 @@ public class InstantiateTests
         Assert.Null(SceneObject.Find("thing"));
     }
 }
+
+public class NestedCopyTests
+{
+    private sealed class Spawner : Behaviour
+    {
+        public static int Woken;
+        public override void Awake()
+        {
+            Woken++;
+            if (Name == "first") SceneObject.Instantiate(new SceneObject("seed"));
+        }
+    }
+
+    [Fact]
+    public void ACopyMadeInsideAwakeDoesNotStopTheRestOfTheSceneFromWaking()
+    {
+        Spawner.Woken = 0;
+        using HeadlessHost host = TestHost.Create(() =>
+        {
+            new SceneObject("first").AddComponent<Spawner>();
+            new SceneObject("second").AddComponent<Spawner>();
+            new SceneObject("third").AddComponent<Spawner>();
+        });
+        Assert.Equal(3, Spawner.Woken);
+    }
+}

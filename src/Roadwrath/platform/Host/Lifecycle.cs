@@ -12,6 +12,7 @@ public sealed class Lifecycle
     private int batchDepth;
     private int templateDepth;
     private readonly List<SceneObject> batched = new();
+    private readonly Stack<List<SceneObject>> spareLists = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startScratch = new();
     private readonly List<object> destroyQueue = new();
@@ -51,9 +52,13 @@ public sealed class Lifecycle
     public void EndBatch()
     {
         if (--batchDepth > 0) return;
-        // Objects woken by this pass may create more; keep going until the queue is empty.
-        for (int i = 0; i < batched.Count; i++) SyncTree(batched[i]);
+        // Take the queue first: an Awake that copies a template opens and closes a batch of its own.
+        List<SceneObject> work = spareLists.Count > 0 ? spareLists.Pop() : new List<SceneObject>();
+        work.AddRange(batched);
         batched.Clear();
+        for (int i = 0; i < work.Count; i++) SyncTree(work[i]);
+        work.Clear();
+        spareLists.Push(work);
     }
 
     internal void SyncObject(SceneObject o)
