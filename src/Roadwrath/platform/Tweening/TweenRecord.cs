@@ -54,7 +54,7 @@ internal sealed class TweenRecord
         or TweenKind.ShakePosition or TweenKind.ShakeRotation or TweenKind.ShakeScale;
 
     public bool SameRequest(TweenRecord o)
-        => Kind == o.Kind && Relative == o.Relative && ReferenceEquals(Target, o.Target) && Mask == o.Mask
+        => ReferenceEquals(Target, o.Target) && Kind == o.Kind && Relative == o.Relative && Mask == o.Mask
             && Request.Equals(o.Request) && Duration.Equals(o.Duration) && Delay.Equals(o.Delay)
             && Ease == o.Ease && Loop == o.Loop && IsLocal == o.IsLocal && IgnoreTimeScale == o.IgnoreTimeScale
             && IncludeChildren == o.IncludeChildren && string.Equals(OnComplete, o.OnComplete, StringComparison.Ordinal)

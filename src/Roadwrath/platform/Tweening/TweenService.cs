@@ -109,7 +109,7 @@ public sealed class TweenService
         if (deadCount > 0) Compact();
         // Tweens requested while this runs (by completions) start moving next frame.
         int n = tweens.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && i < tweens.Count; i++)
         {
             TweenRecord r = tweens[i];
             if (r.Dead || r.Paused) continue;
