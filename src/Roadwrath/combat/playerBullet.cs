@@ -37,9 +37,6 @@ public class playerBullet : Behaviour
     public SceneObject? explosion;
     public Camera? camRocket;
 
-    private Camera? childCamera;
-    private ParticleEmitter? trail;
-
     public static string NameOf(bulletType type) => Names[(int)type];
 
     public override void Start()
@@ -60,12 +57,6 @@ public class playerBullet : Behaviour
         return false;
     }
 
-    public override void Awake()
-    {
-        childCamera = Transform.Find("Camera")?.SceneObject.GetComponent<Camera>();
-        trail = GetComponentInChildren<ParticleEmitter>(true);
-    }
-
     /// <summary>A solid contact with <paramref name="hit"/> at <paramref name="point"/>.</summary>
     public void OnSolidHit(SceneObject hit, Vector3 point)
     {
@@ -77,14 +68,11 @@ public class playerBullet : Behaviour
     /// <summary>Stops the trail and sends the projectile back to its pool.</summary>
     public void Kill()
     {
-        if (trail != null) trail.Emit = false;
+        CombatCameras.StopFirstEmitter(SceneObject);
         Transform.Rotation = Quaternion.Identity;
         CombatPhysics.SetVelocity(SceneObject, Vector3.Zero);
         SceneObject.SetActiveRecursively(false);
     }
 
-    public override void OnDisable()
-    {
-        if (childCamera != null) childCamera.Enabled = false;
-    }
+    public override void OnDisable() => CombatCameras.Set(Transform.Find("Camera")?.SceneObject, false);
 }
