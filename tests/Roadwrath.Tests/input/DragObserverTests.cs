@@ -188,4 +188,43 @@ public class DragObserverTests
         Assert.Equal(1, observer.GetNextNonMultiTouch(0));
         Assert.Equal(-1, observer.FindObserverMultiTouch(5));
     }
+
+    // Physics buttons are boxes 1 deep centred at the given z (the ray meets them half a unit
+    // earlier); "area" is a touch-area button at z 5. "-" leaves a button out.
+    [Theory]
+    [InlineData(true, "2", "-", "p2")]
+    [InlineData(true, "2", "area", "p2")]          // hit point 1.5 is nearer than the area's 5
+    [InlineData(true, "8", "area", "area")]
+    [InlineData(true, "2 6", "-", "p6")]           // hits are examined from the largest z
+    [InlineData(true, "2 6:off", "-", "p2")]       // a disabled touchable collider is passed over
+    [InlineData(true, "2:layer", "area", "area")]  // outside the observer's layers
+    [InlineData(false, "2", "-", "NC")]
+    public void PhysicsRayFindsCollidersWhenEnabled(bool usePhysics, string boxes, string area, string winner)
+    {
+        using var scene = new TouchScene();
+        scene.Observer.UsePhysics = usePhysics;
+        scene.Observer.LayerMask = ~(1 << 8);
+        foreach (string spec in boxes.Split(' '))
+        {
+            string[] parts = spec.Split(':');
+            float z = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+            ObserverCollider c = scene.Button("p" + parts[0], 0f, 0f, z, w: 0f, h: 0f);
+            c.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 1f);
+            if (parts.Length > 1 && parts[1] == "off") c.Enabled = false;
+            if (parts.Length > 1 && parts[1] == "layer") c.SceneObject.Layer = 8;
+        }
+        if (area != "-") scene.Button("area", 0f, 0f, 5f);
+        var physics = new List<(bool, string)>();
+        foreach (ObserverCollider c in SceneObject.FindObjectsOfType<ObserverCollider>())
+        {
+            c.TouchDown += t => physics.Add((t.IsPhysics, t.Hit.Collider?.Name ?? "-"));
+        }
+
+        scene.Finger(0, 0.2f, 0.2f);
+        scene.Step();
+
+        Assert.Equal([winner + ".TouchDown"], scene.Journal);
+        if (winner.StartsWith('p')) Assert.Equal([(true, winner)], physics);
+        if (winner == "area") Assert.Equal([false], physics.Select(p => p.Item1));
+    }
 }
