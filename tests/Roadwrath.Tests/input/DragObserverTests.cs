@@ -204,9 +204,9 @@ public class DragObserverTests
         using var scene = new TouchScene();
         scene.Observer.UsePhysics = usePhysics;
         scene.Observer.LayerMask = ~(1 << 8);
-        foreach (string spec in boxes.Split(' '))
+        foreach (string box in boxes.Split(' '))
         {
-            string[] parts = spec.Split(':');
+            string[] parts = box.Split(':');
             float z = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
             ObserverCollider c = scene.Button("p" + parts[0], 0f, 0f, z, w: 0f, h: 0f);
             c.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 1f);
