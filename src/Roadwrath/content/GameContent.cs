@@ -8,6 +8,6 @@ public static class GameContent
 
     public static void Install(GameHost host)
     {
-        _ = host;
+        host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
     }
 }
