@@ -153,7 +153,7 @@ public static class RoadModels
                 Box(b, s * (HalfWidth + 0.35f), 0.15f, (z0 + z1) * 0.5f, 0.7f, 0.3f, Segment, Palette.Concrete);
             }
         }
-        b.AddBox(new Vector3(0, -0.9f, 0), new Vector3(deckHalf * 2f, 1.8f, PatchLength), Palette.Darken(Palette.Concrete, 0.15f));
+        b.AddBox(new Vector3(0, -0.92f, 0), new Vector3(deckHalf * 2f, 1.8f, PatchLength), Palette.Darken(Palette.Concrete, 0.15f));
 
         // Railings: posts, two rails, and a lamp every 52 units on alternating sides.
         for (int s = -1; s <= 1; s += 2)
@@ -207,12 +207,13 @@ public static class RoadModels
         ModelObjects.MeshChild(root, "deck", b.ToMesh("bridge deck"), ModelMaterials.Lit("bridge"));
 
         var w = new MeshBuilder();
-        w.AddGrid(new Vector3(0, WaterLevel, 0), new Vector2(GroundHalfWidth * 2f, bankStart * 2f), 36, 24, Palette.Water,
+        Color water = Palette.Darken(Palette.Water, 0.2f), light = Palette.Darken(Palette.WaterLight, 0.15f), deep = Palette.WaterDeep;
+        w.AddGrid(new Vector3(0, WaterLevel, 0), new Vector2(GroundHalfWidth * 2f, bankStart * 2f), 36, 24, water,
             (x, z) => 0.12f * MathF.Sin(x * 0.11f + z * 0.05f) * MathF.Cos(z * 0.13f - x * 0.03f),
             (x, z) =>
             {
                 float n = MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.09f) + 0.5f * MathF.Sin((x + z) * 0.21f);
-                return n > 0.7f ? Palette.WaterLight : n < -0.6f ? Palette.WaterDeep : Palette.Water;
+                return n > 0.95f ? light : n < -0.7f ? deep : Palette.Vary(water, (int)(x * 0.5f + z * 3f), 0.04f);
             }, UvMapping.World(10f));
         ModelObjects.MeshChild(root, "water", w.ToMesh("river"), ModelMaterials.Lit("water"));
         return root;
