@@ -25,7 +25,7 @@ public static class PickupModels
         var b = new MeshBuilder();
         // The bundle of notes with its paper band.
         b.AddBox(new Vector3(0, 0.22f, 0), new Vector3(1.8f, 0.44f, 0.9f), Palette.Cash, 0.06f);
-        b.AddBox(new Vector3(0, 0.22f, 0), new Vector3(0.42f, 0.47f, 0.93f), Palette.PaintWhite, 0.02f);
+        b.AddBox(new Vector3(0, 0.235f, 0), new Vector3(0.42f, 0.47f, 0.93f), Palette.PaintWhite, 0.02f);
         for (int i = 0; i < 3; i++) b.AddBox(new Vector3(0, 0.08f + i * 0.14f, 0.456f), new Vector3(1.7f, 0.02f, 0.01f), Palette.Darken(Palette.Cash, 0.3f));
         // The coin, standing on the bundle, facing the camera.
         var c = new Vector3(0, 1.45f, 0);
@@ -202,7 +202,7 @@ public static class PickupModels
 
     private static void Rocket(MeshBuilder b)
     {
-        b.Push(new Vector3(0, 0.25f, 0), new Vector3(0, 0, 90));
+        b.Push(new Vector3(0, 0.34f, 0), new Vector3(0, 0, 90));
         b.AddCylinder(Vector3.Zero, 0.15f, 0.9f, Palette.EnemyOlive, 8, Axis.Y, smooth: true);
         b.AddFrustum(new Vector3(0, 0.6f, 0), 0.26f, 0.1f, 0.3f, Palette.PaintRed, 8, Axis.Y, smooth: false);
         b.AddCone(new Vector3(0, 0.75f, 0), 0.1f, 0.2f, Palette.PaintRed, 8);
