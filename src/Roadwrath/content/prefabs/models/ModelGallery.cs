@@ -20,6 +20,7 @@ public static class ModelGallery
         ["ModelGalleryStorm"] = () => Chase(RoadEnvironment.Grass, 4),
         ["ModelGalleryBridge"] = Bridge,
         ["ModelGalleryEffects"] = Effects,
+        ["ModelGalleryEnemies"] = Enemies,
     };
 
     /// <summary>The twelve level-1 trucks and every pickup, on the jungle road.</summary>
@@ -86,6 +87,27 @@ public static class ModelGallery
         hollow.Transform.Find(TruckModels.Body)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = TruckModels.HollowBodyMaterial();
         Material tyre = TruckModels.HollowWheelMaterial();
         foreach (string w in TruckModels.WheelNames) hollow.Transform.Find(w)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = tyre;
+    }
+
+    /// <summary>The enemies of every level from behind, as the player meets them, with the obstacles.</summary>
+    public static void Enemies()
+    {
+        World(RoadEnvironment.Grass, 1, showBridge: false);
+        Camera(new Vector3(0, 12f, 22f), new Vector3(0, 2f, -30f), 60f);
+        for (int level = 1; level <= 4; level++)
+        {
+            float x = -19.5f + (level - 1) * 13f;
+            Place(EnemyModels.Car(level), new Vector3(x, 0, -8f));
+            Place(EnemyModels.Jeep(level), new Vector3(x, 0, -24f));
+            Place(EnemyModels.Truck(level), new Vector3(x, 0, -44f));
+        }
+        Place(EnemyModels.Helicopter(), new Vector3(-14f, 9f, -70f));
+        var sentry = EnemyModels.SentryGun();
+        sentry.Transform.Position = new Vector3(16f, 0, -66f);
+        sentry.Transform.Find("turret")!.Rotation = Quat.Euler(0, 200f, 0);
+        Place(EnemyModels.Barrels(), new Vector3(0, 0, 4f));
+        Place(EnemyModels.Barricade(), new Vector3(0, 0, -90f));
+        Place(EnemyModels.Crates(), new Vector3(4f, 0, -60f));
     }
 
     private static void Pickups(Vector3 centre, float spacing, bool ahead = false)
