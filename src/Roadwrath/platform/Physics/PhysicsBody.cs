@@ -33,6 +33,8 @@ internal sealed class PhysicsBody
     public bool MassDirty;
     public int PoseVersion = -1;
     public MotionType Motion = MotionType.Static;
+    /// <summary>1 along each world axis the body may move along, 0 along frozen ones.</summary>
+    public Vector3 LinearFreedom = Vector3.One;
 
     // State at the start of the current step, for sweeps and relative velocities.
     public Vector3 StepStartPosition;

@@ -378,6 +378,10 @@ public sealed class PhysicsWorld : IDisposable
         // Constraints hold dynamic motion only; a kinematic body goes wherever its transform says.
         MotionAxes axes = want == MotionType.Kinematic ? MotionAxes.All : ToAxes(rb.Constraints);
         if (jb.AllowedMotion != axes) jb.AllowedMotion = axes;
+        b.LinearFreedom = new Vector3(
+            (axes & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         ApplyDamping(b, FixedStep);
         b.MassDirty = true;
     }
@@ -570,8 +574,13 @@ public sealed class PhysicsWorld : IDisposable
         Rigidbody rb = b.Rigidbody!;
         if (b.IsDynamic)
         {
-            // A sleeping body stays asleep under gravity; it wakes when pushed.
-            if (rb.UseGravity && jb.IsActive && fall != Vector3.Zero) rb.PendingVelocity += fall;
+            // Gravity goes straight into the solver's state, so it neither wakes a sleeping body nor
+            // keeps a resting one from falling asleep.
+            if (rb.UseGravity && jb.IsActive && fall != Vector3.Zero)
+            {
+                ref RigidBodyData data = ref jb.Data;
+                data.Velocity += (JVector)(fall * b.LinearFreedom);
+            }
             if (rb.PendingVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocity != Vector3.Zero)
             {
                 jb.Velocity = jb.Velocity + (JVector)rb.PendingVelocity;
