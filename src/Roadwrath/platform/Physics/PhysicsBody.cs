@@ -42,6 +42,8 @@ internal sealed class PhysicsBody
     public bool Fast;
     /// <summary>A kinematic body was given a velocity to reach its transform's pose in the last step.</summary>
     public bool Driven;
+    /// <summary>Joined since the last step; gravity then wakes it.</summary>
+    public bool JustJoined;
     public float MinHalfExtent = float.MaxValue;
 
     // A kinematic body that a query moved ahead of the step starts the step from here.
