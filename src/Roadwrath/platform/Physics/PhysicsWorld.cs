@@ -327,10 +327,12 @@ public sealed class PhysicsWorld : IDisposable
         ApplySettings(rb, b);
         b.TeleportToFrame();
         b.KinematicMovedEarly = false;
+        b.Driven = false;
         if (b.IsDynamic)
         {
             b.Jitter.Velocity = rb.StoredVelocity;
             b.Jitter.AngularVelocity = rb.StoredAngularVelocity;
+            b.JustJoined = true;
         }
         if (rb.PendingSleep != 0) b.Jitter.SetActivationState(rb.PendingSleep > 0);
         rb.PendingSleep = 0;
@@ -352,9 +354,14 @@ public sealed class PhysicsWorld : IDisposable
         b.Joined = false;
         Bodies.Remove(b);
         b.Slot = -1;
-        b.Jitter.MotionType = MotionType.Static;
+        // Parked as a kinematic body at rest: a static one would be put to sleep for good, and the
+        // body would not wake when it joins again.
+        RigidBody jb = b.Jitter;
+        if (jb.MotionType != MotionType.Kinematic) jb.MotionType = MotionType.Kinematic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.EnableCcd = false;
         b.Motion = MotionType.Static;
-        b.Jitter.EnableCcd = false;
     }
 
     private void ApplySettings(Rigidbody rb, PhysicsBody b)
@@ -378,6 +385,10 @@ public sealed class PhysicsWorld : IDisposable
         // Constraints hold dynamic motion only; a kinematic body goes wherever its transform says.
         MotionAxes axes = want == MotionType.Kinematic ? MotionAxes.All : ToAxes(rb.Constraints);
         if (jb.AllowedMotion != axes) jb.AllowedMotion = axes;
+        b.LinearFreedom = new Vector3(
+            (axes & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         ApplyDamping(b, FixedStep);
         b.MassDirty = true;
     }
@@ -570,8 +581,19 @@ public sealed class PhysicsWorld : IDisposable
         Rigidbody rb = b.Rigidbody!;
         if (b.IsDynamic)
         {
-            // A sleeping body stays asleep under gravity; it wakes when pushed.
-            if (rb.UseGravity && jb.IsActive && fall != Vector3.Zero) rb.PendingVelocity += fall;
+            // Gravity goes straight into the solver's state, so it neither wakes a sleeping body nor
+            // keeps a resting one from falling asleep.
+            if (rb.UseGravity && fall != Vector3.Zero)
+            {
+                // A body that has just joined may still be parked asleep: it is woken by the push.
+                if (b.JustJoined) rb.PendingVelocity += fall;
+                else if (jb.IsActive)
+                {
+                    ref RigidBodyData data = ref jb.Data;
+                    data.Velocity += (JVector)(fall * b.LinearFreedom);
+                }
+            }
+            b.JustJoined = false;
             if (rb.PendingVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocity != Vector3.Zero)
             {
                 jb.Velocity = jb.Velocity + (JVector)rb.PendingVelocity;

@@ -225,11 +225,17 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body rests and is skipped by the simulation (also while it is not simulated).</summary>
     public bool IsSleeping() => !Simulated || !Body!.Jitter.IsActive;
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
+    /// <summary>Puts the body to sleep at rest (at once when nothing touches it, else within two steps).</summary>
     public void Sleep()
     {
-        if (Simulated) Body!.Jitter.SetActivationState(false);
-        else PendingSleep = -1;
+        if (!Simulated)
+        {
+            PendingSleep = -1;
+            return;
+        }
+        Jitter2.Dynamics.RigidBody jb = Body!.Jitter;
+        if (jb.Island is { Bodies.Count: 1 } island && jb.IsActive) jb.World.ForceSleepIsland(island);
+        else jb.SetActivationState(false);
     }
 
     public void WakeUp()
