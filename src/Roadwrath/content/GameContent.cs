@@ -8,7 +8,7 @@ public static class GameContent
 
     public static void Install(GameHost host)
     {
-        _ = host;
+        host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
     }
 }
