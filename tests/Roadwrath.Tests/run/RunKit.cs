@@ -125,6 +125,12 @@ internal static class RunKit
 internal sealed class TestTrigger : Collider
 {
     public TestTrigger() => IsTrigger = true;
+
+    internal override void Describe(Vector3 scale, ref ShapeGeometry g)
+    {
+        g.Kind = ColliderKind.Box;
+        g.HalfExtents = Vector3.Max(scale * 0.5f, new Vector3(ShapeGeometry.MinSize));
+    }
 }
 
 /// <summary>Records the named messages the run sends to the interface.</summary>
