@@ -31,13 +31,16 @@ public class Grenade : Behaviour
         SceneObject.Destroy(SceneObject, lifetime);
     }
 
-    /// <summary>A solid contact with <paramref name="hit"/> (through <paramref name="hitCollider"/>) at <paramref name="point"/>.</summary>
-    public void OnSolidHit(SceneObject hit, Collider? hitCollider, Vector3 point)
+    public override void OnCollisionEnter(Collision collision)
+        => OnSolidHit(collision.Collider, collision.Rigidbody, collision.GetContact(0).Point);
+
+    /// <summary>A solid contact with <paramref name="hitCollider"/> (and its body, if any) at <paramref name="point"/>.</summary>
+    public void OnSolidHit(Collider? hitCollider, Rigidbody? hitBody, Vector3 point)
     {
         SceneObject.Destroy(SceneObject);
         if (explosion != null) SceneObject.Instantiate(explosion, point, Transform.Rotation);
         grenadeInfo = [ownersName, damage.ToString(CultureInfo.InvariantCulture)];
         hitCollider?.SendMessageUpwards("ImHit", grenadeInfo, SendMessageOptions.DontRequireReceiver);
-        if (CombatPhysics.HasBody(hit)) CombatPhysics.AddImpulse(hit, Transform.Forward * impactForce);
+        hitBody?.AddForce(Transform.Forward * impactForce, ForceMode.Impulse);
     }
 }

@@ -10,6 +10,8 @@ public class Rocket : Behaviour
 
     public SceneObject? explosion;
 
+    public override void OnCollisionEnter(Collision collision) => OnSolidHit(collision.GetContact(0).Point);
+
     /// <summary>A solid contact at <paramref name="point"/>.</summary>
     public void OnSolidHit(Vector3 point)
     {

@@ -31,7 +31,7 @@ public class SentryGun : Behaviour
     {
         if (target == null) return false;
         if (Vector3.Distance(Transform.Position, target.Position) > attackRange) return false;
-        if (!CombatPhysics.Linecast(Transform.Position, target.Position, out CombatHit hit)) return false;
-        return hit.Collider.Transform == target;
+        if (!Physics.Linecast(Transform.Position, target.Position, out RaycastHit hit)) return false;
+        return hit.Transform == target;
     }
 }

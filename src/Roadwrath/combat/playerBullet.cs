@@ -57,6 +57,9 @@ public class playerBullet : Behaviour
         return false;
     }
 
+    public override void OnCollisionEnter(Collision collision)
+        => OnSolidHit(collision.Collider.SceneObject, collision.GetContact(0).Point);
+
     /// <summary>A solid contact with <paramref name="hit"/> at <paramref name="point"/>.</summary>
     public void OnSolidHit(SceneObject hit, Vector3 point)
     {

@@ -14,6 +14,12 @@ public class sentryBullets : Behaviour
         CombatPhysics.AddForce(SceneObject, new Vector3(0f, 0f, -1f) * r);
     }
 
+    public override void OnCollisionEnter(Collision collision)
+    {
+        ContactPoint c = collision.GetContact(0);
+        OnSolidHit(collision.SceneObject, c.Point, c.Normal);
+    }
+
     /// <summary>A solid contact with <paramref name="hit"/> at <paramref name="point"/> with surface normal <paramref name="normal"/>.</summary>
     public void OnSolidHit(SceneObject hit, Vector3 point, Vector3 normal)
     {

@@ -14,30 +14,30 @@ public class ExplosionAdvanced : Behaviour
     public float explosionDamage = 100f;
     public float explosionTimeout = 2f;
 
-    private static readonly List<Collider> overlaps = new();
+    private static readonly Collider[] overlaps = new Collider[64];
 
     public override void Start() => StartCoroutine(Explode());
 
     private IEnumerator Explode()
     {
         Vector3 p = Transform.Position;
-        CombatPhysics.OverlapSphere(p, explosionRadius, overlaps);
-        for (int i = 0; i < overlaps.Count; i++)
+        int n = Physics.OverlapSphereNonAlloc(p, explosionRadius, overlaps);
+        for (int i = 0; i < n; i++)
         {
             Collider c = overlaps[i];
-            float d = Vector3.Distance(CombatPhysics.ClosestPointOnBounds(c, p, false), p);
+            overlaps[i] = null!;
+            float d = Vector3.Distance(c.ClosestPointOnBounds(p), p);
             c.SceneObject.SendMessageUpwards("ApplyDamage", ExplosionSimple.DamageAt(d, explosionRadius, explosionDamage), SendMessageOptions.DontRequireReceiver);
         }
 
         // Gathered again: the damage may have moved or removed some of them.
-        CombatPhysics.OverlapSphere(p, explosionRadius, overlaps);
-        for (int i = 0; i < overlaps.Count; i++)
+        n = Physics.OverlapSphereNonAlloc(p, explosionRadius, overlaps);
+        for (int i = 0; i < n; i++)
         {
-            Collider c = overlaps[i];
-            if (CombatPhysics.HasBody(c.SceneObject))
-                CombatPhysics.AddExplosionForce(c.SceneObject, explosionPower, p, explosionRadius, ExplosionSimple.UpwardsModifier);
+            Rigidbody? body = overlaps[i].AttachedRigidbody;
+            overlaps[i] = null!;
+            body?.AddExplosionForce(explosionPower, p, explosionRadius, ExplosionSimple.UpwardsModifier);
         }
-        overlaps.Clear();
 
         ParticleEmitter? e = GetComponent<ParticleEmitter>();
         if (e != null)

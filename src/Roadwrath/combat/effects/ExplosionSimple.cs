@@ -20,23 +20,23 @@ public class ExplosionSimple : Behaviour
     public float explosionDamage = 100f;
     public float explosionTime = 0.25f;
 
-    private static readonly List<Collider> overlaps = new();
+    private static readonly Collider[] overlaps = new Collider[64];
 
     public override void Start() => StartCoroutine(Explode());
 
     private IEnumerator Explode()
     {
         Vector3 p = Transform.Position;
-        CombatPhysics.OverlapSphere(p, explosionRadius, overlaps);
-        for (int i = 0; i < overlaps.Count; i++)
+        int n = Physics.OverlapSphereNonAlloc(p, explosionRadius, overlaps);
+        for (int i = 0; i < n; i++)
         {
-            Collider c = overlaps[i];
-            if (!CombatPhysics.HasBody(c.SceneObject)) continue;
-            CombatPhysics.AddExplosionForce(c.SceneObject, explosionPower, p, explosionRadius, UpwardsModifier);
-            float d = Vector3.Distance(CombatPhysics.ClosestPointOnBounds(c, p, true), p);
-            c.SceneObject.SendMessageUpwards("ApplyDamage", DamageAt(d, explosionRadius, explosionDamage), SendMessageOptions.DontRequireReceiver);
+            Rigidbody? body = overlaps[i].AttachedRigidbody;
+            overlaps[i] = null!;
+            if (body == null) continue;
+            body.AddExplosionForce(explosionPower, p, explosionRadius, UpwardsModifier);
+            float d = Vector3.Distance(body.ClosestPointOnBounds(p), p);
+            body.SceneObject.SendMessageUpwards("ApplyDamage", DamageAt(d, explosionRadius, explosionDamage), SendMessageOptions.DontRequireReceiver);
         }
-        overlaps.Clear();
 
         ParticleEmitter? e = GetComponent<ParticleEmitter>();
         if (e != null)

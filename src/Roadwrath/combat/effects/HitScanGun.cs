@@ -51,10 +51,10 @@ public abstract class HitScanGun : Behaviour
     private void FireOneShot()
     {
         Vector3 dir = Transform.Forward;
-        if (CombatPhysics.Raycast(Transform.Position, dir, range, out CombatHit hit))
+        if (Physics.Raycast(Transform.Position, dir, out RaycastHit hit, range) && hit.Collider != null)
         {
             SceneObject target = hit.Collider.SceneObject;
-            if (CombatPhysics.HasBody(target)) CombatPhysics.AddForceAtPosition(target, force * dir, hit.Point);
+            hit.Rigidbody?.AddForceAtPosition(force * dir, hit.Point);
             if (hitParticles != null)
             {
                 hitParticles.Transform.Position = hit.Point;
