@@ -114,6 +114,8 @@ public sealed class BlurEffect : Behaviour
             };
             ownMaterials[i] = own;
             renderer.SharedMaterial = own;
+            // Drawn behind the sprite, the nearest copy last.
+            renderer.SortingOrder = (SourceAnimation2D.annMeshFilter?.SortingOrder ?? 0) - (i + 1);
             own.Color = new Color(1f, 1f, 1f, 0.7f - 0.1f * i);
             copy.Transform.Translate(new Vector3(0f, 0f, 0.5f * i), Space.Self);
             float scale = 1f + 0.1f * (i + 1);
