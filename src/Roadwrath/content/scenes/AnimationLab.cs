@@ -45,7 +45,7 @@ public static class AnimationLab
         mirrored.CurrentEvent = 1;
         mirrored.Autoplay = true;
 
-        Animation2D sequenceCoin = Sprite("SequenceCoin", coin, new Vector3(-9.5f, BottomRow, 0f));
+        Animation2D sequenceCoin = Sprite("SequenceCoin", coin, new Vector3(-9f, BottomRow, 0f));
         sequenceCoin.Autoplay = true;
 
         Texture2D day = AnimationLabSheets.Day(), night = AnimationLabSheets.Night();
@@ -53,7 +53,7 @@ public static class AnimationLab
         var blend = new Material(Shader.Find(SpriteShaders.UnlitAlphaMulti), "crossfade blend");
 
         var rig = new SceneObject("AfterimageRig");
-        rig.Transform.Position = new Vector3(7.5f, BottomRow, 0f);
+        rig.Transform.Position = new Vector3(7.2f, BottomRow, 0f);
         Animation2D afterimageRunner = Sprite("AfterimageRunner", runner, Vector3.Zero);
         afterimageRunner.Transform.SetParent(rig.Transform, false);
         afterimageRunner.Autoplay = true;
@@ -64,9 +64,9 @@ public static class AnimationLab
         Label("reversed", new Vector3(-2.5f, TopRow - 2.1f, 0f));
         Label("looped", new Vector3(2.5f, TopRow - 2.1f, 0f));
         Label("looped, mirrored", new Vector3(7.5f, TopRow - 2.1f, 0f));
-        Label("sequence of keyframes", new Vector3(-7f, BottomRow - 2.3f, 0f));
+        Label("sequence of keyframes", new Vector3(-6.5f, BottomRow - 2.3f, 0f));
         Label("crossfade", new Vector3(1.5f, BottomRow - 2.3f, 0f));
-        Label("afterimage", new Vector3(7.5f, BottomRow - 2.3f, 0f));
+        Label("afterimage", new Vector3(7.2f, BottomRow - 2.3f, 0f));
 
         AnimationLabDirector director = new SceneObject("AnimationLabDirector").AddComponent<AnimationLabDirector>();
         director.explosionForward = forward;

@@ -149,7 +149,7 @@ public sealed class AnimationLabDirector : Behaviour
 
     private void Swing()
     {
-        Vector3 target = rigHome + new Vector3(swingRight ? 1.8f : -1.8f, 0f, 0f);
+        Vector3 target = rigHome + new Vector3(swingRight ? 1.2f : -1.2f, 0f, 0f);
         swingRight = !swingRight;
         engine!.MoveTo(SwingId, rig!, target, 1.4f, 0.2f, Ease.EaseInOutSine);
     }
