@@ -370,15 +370,16 @@ public sealed class PhysicsWorld : IDisposable
         MotionType want = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (b.Motion != want)
         {
-            MotionType was = b.Motion;
+            bool switched = b.Motion != MotionType.Static;
             jb.MotionType = want;
             b.Motion = want;
-            if (was == MotionType.Kinematic)
+            // A body switched between kinematic and dynamic starts from rest.
+            if (switched)
             {
                 jb.Velocity = JVector.Zero;
                 jb.AngularVelocity = JVector.Zero;
+                b.Driven = false;
             }
-            b.MassDirty = true;
         }
         // Gravity is added by the layer before each step, so that it acts in the step it is due.
         jb.AffectedByGravity = false;
@@ -441,7 +442,7 @@ public sealed class PhysicsWorld : IDisposable
         b.Colliders.Add(c);
         c.Geometry = ShapeGeometry.Of(c);
         c.SeenVersion = c.Transform.Version;
-        RigidBodyShape shape = PlaceShape(c, b);
+        RigidBodyShape shape = PlaceShape(c, b, true);
         b.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Proxy = shape;
         if (b.IsStatic)
@@ -476,8 +477,10 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Works out where the collider's shape sits in its body and picks the shape object for it.</summary>
-    private static RigidBodyShape PlaceShape(Collider c, PhysicsBody b)
+    private static RigidBodyShape PlaceShape(Collider c, PhysicsBody b, bool resize)
     {
+        Vector3 offset = c.LocalOffset;
+        Quaternion rotation = c.LocalRotation;
         ref readonly ShapeGeometry g = ref c.Geometry;
         if (b.IsStatic)
         {
@@ -493,14 +496,18 @@ public sealed class PhysicsWorld : IDisposable
         bool plain = c.LocalOffset.LengthSquared() < 1e-12f && MathF.Abs(c.LocalRotation.W) > 1f - 1e-7f;
         if (plain)
         {
-            c.PlainShape ??= g.CreatePrimitive(c);
-            g.ApplyDimensions(c.PlainShape);
+            if (c.PlainShape == null) c.PlainShape = g.CreatePrimitive(c);
+            else if (resize || !ReferenceEquals(c.Proxy, c.PlainShape)) g.ApplyDimensions(c.PlainShape);
             return c.PlainShape;
         }
-        c.PlacedShape ??= new ColliderTransformedShape(c, g.CreatePrimitive(null));
-        g.ApplyDimensions(c.PlacedShape.OriginalShape);
-        c.PlacedShape.Translation = c.LocalOffset;
-        c.PlacedShape.Transformation = JMatrix.CreateFromQuaternion(c.LocalRotation);
+        bool fresh = c.PlacedShape == null || !ReferenceEquals(c.Proxy, c.PlacedShape);
+        if (c.PlacedShape == null) c.PlacedShape = new ColliderTransformedShape(c, g.CreatePrimitive(null));
+        else if (resize || fresh) g.ApplyDimensions(c.PlacedShape.OriginalShape);
+        if (fresh || offset != c.LocalOffset || rotation != c.LocalRotation)
+        {
+            c.PlacedShape.Translation = c.LocalOffset;
+            c.PlacedShape.Transformation = JMatrix.CreateFromQuaternion(c.LocalRotation);
+        }
         return c.PlacedShape;
     }
 
@@ -515,7 +522,7 @@ public sealed class PhysicsWorld : IDisposable
         c.SeenVersion = c.Transform.Version;
         RigidBodyShape? old = c.Proxy;
         bool sameDims = before.SameDimensions(c.Geometry);
-        RigidBodyShape shape = PlaceShape(c, b);
+        RigidBodyShape shape = PlaceShape(c, b, !sameDims);
         bool moved = offset != c.LocalOffset || rotation != c.LocalRotation;
         if (!ReferenceEquals(shape, old))
         {
