@@ -85,6 +85,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Collider c)
     {
+        if (disposed) return;
         c.World = this;
         if (c.Id == 0) c.Id = nextColliderId++;
         if (c.Registered) return;
@@ -120,6 +121,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Rigidbody rb)
     {
+        if (disposed) return;
         rb.World = this;
         if (rb.Registered) return;
         rb.Registered = true;
@@ -256,7 +258,7 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal void Sync(bool forStep)
     {
-        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && world == null) return;
+        if (disposed || (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && world == null)) return;
         World w = Jitter;
         for (int i = 0; i < dirtyBodies.Count; i++)
         {
@@ -286,11 +288,20 @@ public sealed class PhysicsWorld : IDisposable
         }
         dirtyColliders.Clear();
 
-        // Poses the game set since the last look.
+        // Poses the game set since the last look; a collider moved to another parent may belong to
+        // another body now.
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
-            if (c.Body != null && c.Transform.Version != c.SeenVersion) UpdateGeometry(c);
+            if (c.Body == null || c.Transform.Version == c.SeenVersion) continue;
+            PhysicsBody target = TargetBody(c, w);
+            if (target == c.Body)
+            {
+                UpdateGeometry(c);
+                continue;
+            }
+            Detach(c);
+            Attach(c, target);
         }
         for (int i = 0; i < Bodies.Count; i++)
         {
@@ -564,7 +575,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Advances the simulation by one fixed step and raises the contact callbacks of that step.</summary>
     internal void Step(float dt)
     {
-        if (world == null && dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        if (disposed || (world == null && dirtyBodies.Count == 0 && dirtyColliders.Count == 0)) return;
         Sync(true);
         World w = Jitter;
         if (dt != dampingStep)
@@ -640,6 +651,7 @@ public sealed class PhysicsWorld : IDisposable
         if (jb.EnableCcd != fast) jb.EnableCcd = fast;
         b.StepStartPosition = jb.Position;
         b.StepStartVelocity = jb.Velocity;
+        b.WasActive = jb.IsActive;
     }
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
@@ -667,7 +679,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         RigidBody jb = b.Jitter;
         b.Fast = Vector3.DistanceSquared(jb.Position, b.StepStartPosition) > b.MinHalfExtent * b.MinHalfExtent;
-        if (!b.IsDynamic || !jb.IsActive) return;
+        // Also the step in which it fell asleep: that step moved it too.
+        if (!b.IsDynamic || !(jb.IsActive || b.WasActive)) return;
         b.Frame.SetPositionAndRotation(jb.Position, jb.Orientation);
         b.PoseVersion = b.Frame.Version;
         foreach (Collider c in b.Colliders) c.SeenVersion = c.Transform.Version;
@@ -719,10 +732,30 @@ public sealed class PhysicsWorld : IDisposable
         return g;
     }
 
+    /// <summary>Frees the simulation; what is still registered drops out of it without touching it again.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        foreach (Collider c in Colliders)
+        {
+            c.Registered = false;
+            c.Body = null;
+            c.Proxy = null;
+            c.StaticBody = null;
+        }
+        foreach (PhysicsBody b in Bodies)
+        {
+            b.Joined = false;
+            b.Rigidbody!.Registered = false;
+            b.Rigidbody.Body = null;
+            b.Rigidbody.ResetMotion();
+        }
+        foreach (Rigidbody rb in dirtyBodies) rb.Registered = false;
+        Colliders.Clear();
+        Bodies.Clear();
+        dirtyBodies.Clear();
+        dirtyColliders.Clear();
         world?.Dispose();
         world = null;
     }
