@@ -16,6 +16,8 @@ public sealed class PhysicsWorld : IDisposable
     internal const int MaxContactPoints = 4;
     /// <summary>Sliding friction of every body (the classic default material).</summary>
     internal const float DefaultFriction = 0.6f;
+    /// <summary>A kinematic body moved further than this in one step is placed, not driven, there.</summary>
+    internal const float KinematicTeleportDistance = 10f;
 
     private readonly GameHost host;
     private World? world;
@@ -634,10 +636,23 @@ public sealed class PhysicsWorld : IDisposable
             }
             Vector3 toP = b.Frame.Position;
             Quaternion toQ = b.Frame.Rotation;
-            jb.Velocity = (toP - fromP) / dt;
-            jb.AngularVelocity = AngularVelocity(fromQ, toQ, dt);
             b.PoseVersion = b.Frame.Version;
-            b.Driven = true;
+            if (Vector3.DistanceSquared(fromP, toP) > KinematicTeleportDistance * KinematicTeleportDistance)
+            {
+                // Put somewhere else altogether (a pooled object placed ahead): moved there, not
+                // swept through everything in between.
+                jb.Position = toP;
+                jb.Orientation = toQ;
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                b.Driven = false;
+            }
+            else
+            {
+                jb.Velocity = (toP - fromP) / dt;
+                jb.AngularVelocity = AngularVelocity(fromQ, toQ, dt);
+                b.Driven = true;
+            }
         }
         else if (b.Driven)
         {
