@@ -10,5 +10,6 @@ public static class GameContent
     {
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
+        Scenes.AnimationLab.Register(host);
     }
 }

@@ -40,6 +40,7 @@ internal sealed class PhysicsBody
     public Vector3 StepStartPosition;
     public Vector3 StepStartVelocity;
     public bool Fast;
+    public bool WasActive;
     /// <summary>A kinematic body was given a velocity to reach its transform's pose in the last step.</summary>
     public bool Driven;
     /// <summary>Joined since the last step; gravity then wakes it.</summary>

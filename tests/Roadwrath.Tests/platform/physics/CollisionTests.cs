@@ -90,6 +90,27 @@ public class CollisionTests
     }
 
     [Fact]
+    public void BodiesPlacedByTheirTransformsCollideWhereTheyArePutButAreNotSweptThere()
+    {
+        using var s = new PhysicsScene();
+        Rigidbody crate = PhysicsScene.Body(s.Box("crate", new Vector3(0, 0, 10), Vector3.One));
+        BoxCollider lorry = s.Box("lorry", new Vector3(0, 0, -20), new Vector3(2, 2, 2));
+        PhysicsScene.Body(lorry, kinematic: true);
+        Rigidbody ball = PhysicsScene.Body(s.Sphere("ball", new Vector3(5, 0, 0), 0.5f));
+        s.Step();
+        // The lorry is put 40 units further on, past the crate: a placement, nothing shoved on the way.
+        lorry.Transform.Position = new Vector3(0, 0, 20);
+        // The ball is put into the crate: they touch where it was put.
+        ball.Transform.Position = new Vector3(0, 0, 10.9f);
+        s.Step();
+        Assert.Equal(new Vector3(0, 0, 20), lorry.Transform.Position);
+        Assert.Empty(s.Of("lorry"));
+        Assert.Equal(["CollisionEnter crate"], s.Of("ball"));
+        Assert.Equal(["CollisionEnter ball"], s.Of("crate"));
+        Assert.True(crate.Transform.Position.Z < 10f);
+    }
+
+    [Fact]
     public void IgnoredPairsPassThroughEachOtherAndTheirTriggersStaySilent()
     {
         using var s = new PhysicsScene();

@@ -130,6 +130,43 @@ public class SimulationMembershipTests
     }
 
     [Fact]
+    public void ACollidersParentDecidesWhichBodyItMovesWith()
+    {
+        using var s = new PhysicsScene();
+        Rigidbody cart = PhysicsScene.Body(s.Box("cart", Vector3.Zero, Vector3.One));
+        BoxCollider crate = s.Box("crate", new Vector3(0, 2, 0), Vector3.One);
+        s.Step();
+        Assert.Null(crate.AttachedRigidbody);
+        crate.Transform.SetParent(cart.Transform);
+        cart.Velocity = new Vector3(0, 0, 5);
+        s.Step(10);
+        Assert.Same(cart, crate.AttachedRigidbody);
+        Assert.Equal(1f, crate.Transform.Position.Z, 3);
+        Assert.True(Roadwrath.Platform.Physics.Raycast(new Vector3(0, 2, 10), Vec3.Back, out RaycastHit hit, 100f));
+        Assert.Same(cart, hit.Rigidbody);
+        Assert.Equal(8.5f, hit.Distance, 3);
+
+        crate.Transform.SetParent(null);
+        s.Step(10);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(1f, crate.Transform.Position.Z, 3);
+        Assert.Equal(2f, cart.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void ObjectsOutliveTheirHostsSimulationSafely()
+    {
+        var s = new PhysicsScene();
+        Rigidbody rb = PhysicsScene.Body(s.Sphere("ball", Vector3.Zero, 0.5f));
+        rb.Velocity = Vector3.One;
+        s.Step();
+        s.Dispose();
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        rb.AddForce(Vector3.One);
+        Assert.True(rb.IsSleeping());
+    }
+
+    [Fact]
     public void CopiesOfTemplatesKeepTheirPhysicsSettings()
     {
         using var s = new PhysicsScene();
