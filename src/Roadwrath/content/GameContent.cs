@@ -9,5 +9,6 @@ public static class GameContent
     public static void Install(GameHost host)
     {
         _ = host;
+        Scenes.ServicesLab.Register(host);
     }
 }
