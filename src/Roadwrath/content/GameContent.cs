@@ -8,7 +8,7 @@ public static class GameContent
 
     public static void Install(GameHost host)
     {
-        _ = host;
         Scenes.ServicesLab.Register(host);
+        host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
     }
 }
