@@ -70,24 +70,30 @@ public class NestedCopyTests
 {
     private sealed class Spawner : Behaviour
     {
-        public static int Woken;
+        public static readonly List<string> Woken = new();
         public override void Awake()
         {
-            Woken++;
-            if (Name == "first") SceneObject.Instantiate(new SceneObject("seed"));
+            Woken.Add(Name);
+            if (Name == "first")
+            {
+                var seed = new SceneObject("seed");
+                seed.SetActive(false);
+                seed.AddComponent<Spawner>();
+                SceneObject.Instantiate(seed).SetActive(true);
+            }
         }
     }
 
     [Fact]
-    public void ACopyMadeInsideAwakeDoesNotStopTheRestOfTheSceneFromWaking()
+    public void ACopyMadeInsideAwakeWakesAtOnceAndTheRestOfTheSceneAfterIt()
     {
-        Spawner.Woken = 0;
+        Spawner.Woken.Clear();
         using HeadlessHost host = TestHost.Create(() =>
         {
             new SceneObject("first").AddComponent<Spawner>();
             new SceneObject("second").AddComponent<Spawner>();
             new SceneObject("third").AddComponent<Spawner>();
         });
-        Assert.Equal(3, Spawner.Woken);
+        Assert.Equal(["first", "seed(Clone)", "second", "third"], Spawner.Woken);
     }
 }

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private bool selfPaused;
     private bool globallyPaused;
     private float volume = 1f;
+    private double oneShotsEndAt;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -40,6 +41,7 @@ public sealed class AudioSource : Component
     {
         get
         {
+            if (!globallyPaused && oneShotsEndAt > Now) return true;
             if (!playing || Clip == null) return false;
             if (selfPaused || globallyPaused) return false;
             if (Loop) return true;
@@ -80,11 +82,14 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         if (GameHost.Current.Audio.Paused && !IgnoreListenerPause) return;
+        // A one-shot keeps the source busy until the longest one ends.
+        oneShotsEndAt = Math.Max(oneShotsEndAt, Now + clip.Length / MathF.Max(MathF.Abs(Pitch), 0.01f));
         Backend?.PlayOneShot(this, clip, EffectiveVolume * volumeScale);
     }
 
     public void Stop()
     {
+        oneShotsEndAt = 0;
         if (!playing) return;
         playing = false;
         selfPaused = false;

@@ -202,6 +202,8 @@ public abstract class GameHost : IDisposable
         try
         {
             SettingsStore.Flush();
+            // Statics that outlive a host (singletons of a test, say) see its objects as gone.
+            Scenes.MarkAllDestroyed();
         }
         finally
         {

@@ -44,6 +44,22 @@ public sealed class SceneRegistry
         return true;
     }
 
+    internal void MarkAllDestroyed()
+    {
+        foreach (Scene sc in (Scene[])[ActiveScene, KeptScene])
+        {
+            foreach (SceneObject r in sc.Roots) Mark(r);
+            sc.Roots.Clear();
+        }
+
+        static void Mark(SceneObject o)
+        {
+            foreach (Component c in o.ComponentList) c.destroyed = true;
+            o.destroyed = true;
+            foreach (Transform t in o.Transform.ChildList) Mark(t.SceneObject);
+        }
+    }
+
     internal void Keep(SceneObject root)
     {
         if (root.scene == KeptScene) return;

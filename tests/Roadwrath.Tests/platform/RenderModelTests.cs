@@ -1,0 +1,90 @@
+namespace Roadwrath.Tests.Platform;
+
+public class RenderModelTests
+{
+    private static MeshRenderer Cube(string name, Vector3 at, Material shared)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        var mesh = new Mesh("cube") { Vertices = [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f)] };
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = shared;
+        return r;
+    }
+
+    [Fact]
+    public void ARenderersOwnMaterialIsCopiedOnFirstUseSoOthersKeepTheShared()
+    {
+        using HeadlessHost host = TestHost.Create();
+        var paint = new Material("Diffuse", Color.Red, "carpaint");
+        MeshRenderer wreck = Cube("wreck", Vector3.Zero, paint), car = Cube("car", Vector3.One, paint);
+        wreck.Material!.Color = Color.Black;
+        Assert.Equal(Color.Red, car.SharedMaterial!.Color);
+        Assert.Equal(Color.Red, paint.Color);
+        Assert.Same(wreck.Material, wreck.Material);
+        Assert.StartsWith("carpaint", wreck.Material!.Name);
+    }
+
+    [Fact]
+    public void CameraScreenAndWorldConversionsAreInverse()
+    {
+        using HeadlessHost host = TestHost.Create();
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.Position = new Vector3(0f, 7f, 10f);
+        o.Transform.EulerAngles = new Vector3(18f, 180f, 0f);
+        Camera cam = o.AddComponent<Camera>();
+        Assert.Same(cam, Camera.Main);
+
+        Vector3 ahead = o.Transform.Position + o.Transform.Forward * 20f;
+        Vector3 sp = cam.WorldToScreenPoint(ahead);
+        Assert.Equal(640f, sp.X, 2);
+        Assert.Equal(360f, sp.Y, 2);
+        Assert.Equal(20f, sp.Z, 3);
+
+        Vector3 right = cam.ScreenToWorldPoint(new Vector3(1280f, 0f, 1f));
+        Vector3 back = cam.WorldToScreenPoint(right);
+        Assert.Equal(1280f, back.X, 1);
+        Assert.Equal(0f, back.Y, 1);
+        // Screen right is world -x for a camera turned to face -z.
+        Assert.True(o.Transform.InverseTransformPoint(right).X > 0f && right.X < 0f);
+    }
+
+    [Fact]
+    public void TheFrameReportShowsWhatEachCameraDrawsInDepthOrder()
+    {
+        using HeadlessHost host = TestHost.Create();
+        host.CollectFrameReports = true;
+        var paint = new Material("Diffuse", Color.White);
+        var world = new SceneObject("cam3d");
+        Camera c3 = world.AddComponent<Camera>();
+        c3.Depth = 0;
+        var ui = new SceneObject("camGUI");
+        Camera cu = ui.AddComponent<Camera>();
+        cu.Depth = 1;
+        cu.CullingMask = 1 << 5;
+        cu.Orthographic = true;
+
+        MeshRenderer front = Cube("front", new Vector3(0, 0, 10), paint);
+        MeshRenderer behind = Cube("behind", new Vector3(0, 0, -10), paint);
+        MeshRenderer hidden = Cube("hidden", new Vector3(0, 0, 12), paint);
+        hidden.Enabled = false;
+        MeshRenderer button = Cube("button", new Vector3(0, 0, 1), paint);
+        button.SceneObject.Layer = 5;
+        c3.CullingMask = ~(1 << 5);
+
+        host.Step();
+        FrameReport r = host.LastFrameReport!;
+        Assert.Equal([c3, cu], r.Cameras.Select(v => v.Camera));
+        Assert.True(r.Cameras[0].Draws(front));
+        Assert.False(r.Cameras[0].Draws(behind));
+        Assert.False(r.IsDrawn(hidden.SceneObject));
+        Assert.False(r.Cameras[0].Draws(button));
+        Assert.True(r.Cameras[1].Draws(button));
+
+        ui.SetActive(false);
+        host.Step();
+        Assert.Single(host.LastFrameReport!.Cameras);
+        _ = behind;
+    }
+}
