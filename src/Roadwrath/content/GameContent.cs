@@ -10,5 +10,7 @@ public static class GameContent
     {
         Scenes.ServicesLab.Register(host);
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
+        Scenes.GamePlay.Register(host);
+        Scenes.GamePlayStart.Apply();
     }
 }
