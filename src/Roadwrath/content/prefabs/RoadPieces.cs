@@ -4,7 +4,7 @@ namespace Roadwrath.Content.Prefabs;
 
 /// <summary>
 /// The meshes of one road patch, in the patch's own axes: the road runs from z = 0 (the patch's
-/// reference point) to z = -520, 13 units wide. Everything repeats every 520 units along z so
+/// reference point, its far end) back to z = 520, 13 units wide. Everything repeats every 520 units along z so
 /// patches join without a seam whichever order they come in.
 /// </summary>
 public static class RoadPieces
@@ -17,9 +17,9 @@ public static class RoadPieces
     public static float GroundHeight(float x, float z)
     {
         float ax = MathF.Abs(x);
-        if (ax < 11f) return -0.08f;
+        if (ax < 16f) return -0.08f;
         float w = 2f * MathF.PI / PatchLength;
-        float rise = Smooth(11f, 70f, ax);
+        float rise = Smooth(16f, 75f, ax);
         float roll = 3.5f + 2.5f * MathF.Sin(z * w * 3f + x * 0.05f) + 1.5f * MathF.Sin(z * w * 7f - x * 0.11f);
         float far = Smooth(70f, GroundHalfWidth, ax) * (22f + 10f * MathF.Sin(z * w * 2f + x * 0.02f));
         return -0.08f + rise * roll + far;
@@ -35,10 +35,10 @@ public static class RoadPieces
     public static Mesh Ground(int seed)
     {
         var b = new MeshBuilder();
-        b.AddGrid(new Vector3(0f, 0f, -PatchLength * 0.5f), new Vector2(GroundHalfWidth * 2f, PatchLength), 30, 26, Color.White,
+        b.AddGrid(new Vector3(0f, 0f, PatchLength * 0.5f), new Vector2(GroundHalfWidth * 2f, PatchLength), 60, 26, Color.White,
             GroundHeight, (x, z) =>
             {
-                float v = 0.84f + 0.16f * PrefabKit.Hash((int)MathF.Floor(x / 20f) + seed * 131, (int)MathF.Floor(z / 20f));
+                float v = 0.84f + 0.16f * PrefabKit.Hash((int)MathF.Floor(x / 10f) + seed * 131, (int)MathF.Floor(z / 20f));
                 return new Color(v, v, v, 1f);
             });
         return b.ToMesh("ground" + seed);
@@ -62,7 +62,7 @@ public static class RoadPieces
             _ => Palette.Asphalt,
         };
         // The surface in cells of slightly varied tone, so speed reads on it.
-        b.AddGrid(new Vector3(0f, 0.02f, -PatchLength * 0.5f), new Vector2(HalfWidth * 2f, PatchLength), 4, 104, asphalt, null,
+        b.AddGrid(new Vector3(0f, 0.02f, PatchLength * 0.5f), new Vector2(HalfWidth * 2f, PatchLength), 4, 104, asphalt, null,
             (x, z) => Palette.Vary(asphalt, (int)(z * 0.2f) * 7 + (int)(x + 10) + seed, 0.07f));
 
         Color verge = terrain switch
@@ -74,12 +74,12 @@ public static class RoadPieces
         for (int side = -1; side <= 1; side += 2)
         {
             // Verge strip between the road and the land.
-            b.AddGrid(new Vector3(side * 9f, 0.0f, -PatchLength * 0.5f), new Vector2(5f, PatchLength), 1, 52, verge, null,
+            b.AddGrid(new Vector3(side * 9f, 0.0f, PatchLength * 0.5f), new Vector2(5f, PatchLength), 1, 52, verge, null,
                 (x, z) => Palette.Vary(verge, (int)(z * 0.1f) + side * 31 + seed, 0.06f));
             // Kerb blocks: red and white in the jungle, white banks in the snow, none on dry land.
             for (int k = 0; k < (int)(PatchLength / 4f); k++)
             {
-                float z = -2f - k * 4f;
+                float z = 2f + k * 4f;
                 if (terrain == Terrain.Jungle)
                     b.AddBox(new Vector3(side * 6.85f, 0.12f, z), new Vector3(0.7f, 0.24f, 4f), k % 2 == 0 ? Palette.KerbRed : Palette.Kerb);
                 else if (terrain == Terrain.Snow && k % 3 == 0)
@@ -87,11 +87,11 @@ public static class RoadPieces
             }
             // Edge line.
             Color edge = terrain == Terrain.Dry ? Palette.Mix(Palette.LaneWhite, Palette.Sand, 0.4f) : Palette.LaneWhite;
-            b.AddPlane(new Vector3(side * 5.9f, 0.045f, -PatchLength * 0.5f), new Vector2(0.25f, PatchLength), edge);
+            b.AddPlane(new Vector3(side * 5.9f, 0.045f, PatchLength * 0.5f), new Vector2(0.25f, PatchLength), edge);
             // Marker posts with reflectors every 40 units.
             for (int p = 0; p < 13; p++)
             {
-                float z = -20f - p * 40f;
+                float z = 20f + p * 40f;
                 b.AddBox(new Vector3(side * 10.5f, 0.6f, z), new Vector3(0.22f, 1.2f, 0.22f), Palette.PaintWhite);
                 b.AddBox(new Vector3(side * 10.5f, 1.0f, z + 0.12f), new Vector3(0.24f, 0.22f, 0.05f), side < 0 ? Palette.TailLight : Palette.Ammo);
             }
@@ -99,36 +99,36 @@ public static class RoadPieces
         // Centre dashes, 8 long every 20 units: the road's pulse at speed.
         Color lane = terrain == Terrain.Jungle ? Palette.LaneYellow : Palette.LaneWhite;
         for (int d = 0; d < (int)(PatchLength / 20f); d++)
-            b.AddPlane(new Vector3(0f, 0.05f, -6f - d * 20f), new Vector2(0.35f, 8f), lane);
+            b.AddPlane(new Vector3(0f, 0.05f, 6f + d * 20f), new Vector2(0.35f, 8f), lane);
     }
 
     /// <summary>What patch 3 shows instead of its road when it is a bridge: a long deck over a river gorge.</summary>
     public static Mesh BridgeDeck()
     {
         var b = new MeshBuilder();
-        b.AddGrid(new Vector3(0f, 0.02f, -PatchLength * 0.5f), new Vector2(HalfWidth * 2f + 1f, PatchLength), 2, 52, Palette.Concrete, null,
+        b.AddGrid(new Vector3(0f, 0.02f, PatchLength * 0.5f), new Vector2(HalfWidth * 2f + 1f, PatchLength), 2, 52, Palette.Concrete, null,
             (x, z) => Palette.Vary(Palette.Concrete, (int)(z * 0.1f) * 3 + (int)x, 0.05f));
         for (int d = 0; d < (int)(PatchLength / 20f); d++)
-            b.AddPlane(new Vector3(0f, 0.05f, -6f - d * 20f), new Vector2(0.35f, 8f), Palette.LaneWhite);
+            b.AddPlane(new Vector3(0f, 0.05f, 6f + d * 20f), new Vector2(0.35f, 8f), Palette.LaneWhite);
         for (int side = -1; side <= 1; side += 2)
         {
             // Deck edge, railing posts and two rails.
-            b.AddBox(new Vector3(side * 7.3f, -0.4f, -PatchLength * 0.5f), new Vector3(1.2f, 1.2f, PatchLength), Palette.Darken(Palette.Concrete, 0.15f));
+            b.AddBox(new Vector3(side * 7.3f, -0.4f, PatchLength * 0.5f), new Vector3(1.2f, 1.2f, PatchLength), Palette.Darken(Palette.Concrete, 0.15f));
             for (int p = 0; p <= 104; p++)
-                b.AddBox(new Vector3(side * 7.5f, 0.9f, -p * 5f), new Vector3(0.18f, 1.8f, 0.18f), Palette.BridgeSteel);
-            b.AddBox(new Vector3(side * 7.5f, 1.75f, -PatchLength * 0.5f), new Vector3(0.2f, 0.2f, PatchLength), Palette.HazardYellow);
-            b.AddBox(new Vector3(side * 7.5f, 1.05f, -PatchLength * 0.5f), new Vector3(0.14f, 0.14f, PatchLength), Palette.BridgeSteel);
+                b.AddBox(new Vector3(side * 7.5f, 0.9f, p * 5f), new Vector3(0.18f, 1.8f, 0.18f), Palette.BridgeSteel);
+            b.AddBox(new Vector3(side * 7.5f, 1.75f, PatchLength * 0.5f), new Vector3(0.2f, 0.2f, PatchLength), Palette.HazardYellow);
+            b.AddBox(new Vector3(side * 7.5f, 1.05f, PatchLength * 0.5f), new Vector3(0.14f, 0.14f, PatchLength), Palette.BridgeSteel);
         }
         // Arches and piers every 65 units.
         for (int p = 0; p < 8; p++)
         {
-            float z = -32.5f - p * 65f;
+            float z = 32.5f + p * 65f;
             for (int side = -1; side <= 1; side += 2)
                 b.AddBox(new Vector3(side * 5.5f, -9f, z), new Vector3(2.2f, 18f, 3f), Palette.Darken(Palette.Concrete, 0.1f));
             b.AddBox(new Vector3(0f, -1.6f, z), new Vector3(14f, 1.6f, 3.2f), Palette.Concrete);
             for (int t = 0; t < 6; t++)
             {
-                float zz = z - 8f - t * 8.5f;
+                float zz = z + 8f + t * 8.5f;
                 float arc = MathF.Sin((t + 0.5f) / 6f * MathF.PI);
                 for (int side = -1; side <= 1; side += 2)
                     b.AddBox(new Vector3(side * 7.5f, 2f + arc * 5f, zz), new Vector3(0.35f, 0.35f, 8.6f), Palette.KerbRed);
@@ -143,12 +143,13 @@ public static class RoadPieces
     public static Mesh River()
     {
         var b = new MeshBuilder();
-        b.AddGrid(new Vector3(0f, -10f, -PatchLength * 0.5f), new Vector2(GroundHalfWidth * 2f, PatchLength - 2f), 20, 26, Palette.Water, null,
+        b.AddGrid(new Vector3(0f, -10f, PatchLength * 0.5f), new Vector2(GroundHalfWidth * 2f, PatchLength - 2f), 20, 26, Palette.Water, null,
             (x, z) => Palette.Mix(Palette.WaterDeep, Palette.WaterLight, 0.25f + 0.5f * PrefabKit.Hash((int)(x / 15f), (int)(z / 10f))));
         for (int end = 0; end < 2; end++)
         {
-            float z = end == 0 ? -1f : -PatchLength + 1f;
-            Vector3 outward = end == 0 ? Vec3.Back : Vec3.Forward;
+            // Both walls face into the gorge.
+            float z = end == 0 ? 1f : PatchLength - 1f;
+            Vector3 outward = end == 0 ? Vec3.Forward : Vec3.Back;
             for (int i = 0; i < 30; i++)
             {
                 float x0 = -GroundHalfWidth + i * 20f, x1 = x0 + 20f;
@@ -161,7 +162,7 @@ public static class RoadPieces
         for (int i = 0; i < 18; i++)
         {
             float x = (PrefabKit.Hash(i, 5) < 0.5f ? -1f : 1f) * (20f + PrefabKit.Hash(i, 9) * 160f);
-            float z = -20f - PrefabKit.Hash(i, 3) * (PatchLength - 40f);
+            float z = 20f + PrefabKit.Hash(i, 3) * (PatchLength - 40f);
             float r = 2f + PrefabKit.Hash(i, 4) * 5f;
             b.AddSphere(new Vector3(x, -10f, z), r, Palette.Vary(Palette.Rock, i, 0.12f), rings: 3, segments: 7);
         }

@@ -17,7 +17,7 @@ public static class RoadsideLooks
             // Denser close to the road, thinning out up the hills.
             float d = PrefabKit.Hash(seed, i * 3 + 1);
             float x = side * (12f + d * d * 95f);
-            float z = -3f - PrefabKit.Hash(seed, i * 3 + 2) * (RoadPieces.PatchLength - 6f);
+            float z = 3f + PrefabKit.Hash(seed, i * 3 + 2) * (RoadPieces.PatchLength - 6f);
             var at = new Vector3(x, RoadPieces.GroundHeight(x, z) - 0.1f, z);
             float size = 0.8f + PrefabKit.Hash(seed + 17, i) * 0.7f;
             int kind = (int)(PrefabKit.Hash(seed + 29, i) * 100f);
@@ -33,7 +33,7 @@ public static class RoadsideLooks
         {
             float side = i % 2 == 0 ? -1f : 1f;
             float x = side * (11.5f + PrefabKit.Hash(seed + 3, i) * 5f);
-            float z = -4f - i * (RoadPieces.PatchLength - 8f) / 60f;
+            float z = 4f + i * (RoadPieces.PatchLength - 8f) / 60f;
             var at = new Vector3(x, RoadPieces.GroundHeight(x, z) - 0.05f, z);
             float s = 0.6f + PrefabKit.Hash(seed + 5, i) * 0.6f;
             switch (terrain)

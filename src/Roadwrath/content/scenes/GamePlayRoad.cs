@@ -6,7 +6,7 @@ using Roadwrath.Run;
 namespace Roadwrath.Content.Scenes;
 
 /// <summary>
-/// The four road patches of the run, patch i at z = -520 i: their grounds, the road sections of
+/// The four road patches of the run, patch i at z = -520 i, each reaching 520 back from there: their grounds, the road sections of
 /// the three environments, and on patch 3 the bridge that the track builder puts in every 5000
 /// units, with the environment switch at its start and "startInstance" after it.
 /// </summary>
@@ -19,16 +19,11 @@ public static class GamePlayRoad
     public sealed record Grounds(Material Jungle, Material Snow, Material Dry);
 
     public static Grounds MakeGrounds() => new(
-        Ground("grassground", Palette.JungleGrass),
-        Ground("snowground", Palette.Lighten(Palette.SnowShade, 0.3f)),
-        Ground("dryground", Palette.DryOchre));
+        Ground("grassground", ProceduralTextures.Grass()),
+        Ground("snowground", ProceduralTextures.Snow()),
+        Ground("dryground", ProceduralTextures.DryEarth()));
 
-    private static Material Ground(string name, Color c)
-    {
-        Material m = ModelMaterials.Lit(name);
-        m.Color = c;
-        return m;
-    }
+    private static Material Ground(string name, Texture2D texture) => ModelMaterials.LitTextured(name, texture, Vector2.One);
 
     /// <summary>Builds the patches and returns them in road order; <paramref name="bridge"/> gets the switch.</summary>
     public static SceneObject[] Build(out ChangeRoadEnv bridge)
@@ -60,17 +55,17 @@ public static class GamePlayRoad
         }
 
         // Child 1: the bridge section. Its own volume is the switch at the bridge's start.
-        SceneObject b = PrefabKit.Child(p3, "bridge", new Vector3(0f, 0f, -14f));
+        SceneObject b = PrefabKit.Child(p3, "bridge", new Vector3(0f, 0f, 506f));
         b.Tag = "tagBridgeStart";
         PrefabKit.Box(b, new Vector3(0f, 2f, 0f), new Vector3(40f, 8f, 4f));
         bridge = b.AddComponent<ChangeRoadEnv>();
-        SceneObject deck = PrefabKit.Mesh(b, "deck", RoadPieces.BridgeDeck(), ModelMaterials.Lit("bridge"), new Vector3(0f, 0f, 14f));
+        SceneObject deck = PrefabKit.Mesh(b, "deck", RoadPieces.BridgeDeck(), ModelMaterials.Lit("bridge"), new Vector3(0f, 0f, -506f));
         deck.SetActive(false);
-        SceneObject river = PrefabKit.Mesh(b, "river", RoadPieces.River(), ModelMaterials.Lit("river"), new Vector3(0f, 0f, 14f));
+        SceneObject river = PrefabKit.Mesh(b, "river", RoadPieces.River(), ModelMaterials.Lit("river"), new Vector3(0f, 0f, -506f));
         river.SetActive(false);
 
         // Child 2: past the bridge, obstacles and enemies may come again.
-        SceneObject start = PrefabKit.Child(p3, "startInstance", new Vector3(0f, 0f, -505f));
+        SceneObject start = PrefabKit.Child(p3, "startInstance", new Vector3(0f, 0f, 12f));
         PrefabKit.Box(start, new Vector3(0f, 2f, 0f), new Vector3(40f, 8f, 4f));
         patches[3] = p3;
         return patches;

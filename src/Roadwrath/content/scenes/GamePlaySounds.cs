@@ -1,8 +1,10 @@
+using Roadwrath.Content.Art;
+
 namespace Roadwrath.Content.Scenes;
 
 /// <summary>
-/// The run's sounds, synthesised once per process: pickups, radio calls of the convoy, the alarm,
-/// thunder and three looping music tracks.
+/// The run's sounds, made once per process: the art kit's effects and music loops, and the run's
+/// own ammunition clack, jumbo fanfare, radio calls of the convoy and the alarm.
 /// </summary>
 public static class GamePlaySounds
 {
@@ -23,17 +25,17 @@ public static class GamePlaySounds
 
     private static AudioClip Make(string name) => name switch
     {
-        "snd_btnclick" => Clip(name, 0.05f, t => Tone(2200f, t) * Env(t, 0.001f, 0.012f) + Noise(t) * 0.2f * Env(t, 0f, 0.004f), 0.5f),
-        "snd_collect_coin" => Clip(name, 0.35f, t => (Tone(1318f, t) * Gate(t, 0f, 0.08f) + Tone(1976f, t) * Gate(t, 0.07f, 1f)) * Env(t, 0.002f, 0.12f), 0.5f),
+        "snd_btnclick" => Synth.Effect(SoundEffect.ButtonClick),
+        "snd_collect_coin" => Synth.Effect(SoundEffect.CoinPickup),
+        "snd_collect_nitro" => Synth.Effect(SoundEffect.PowerUp),
+        "snd_thunder" => Synth.Effect(SoundEffect.Thunder),
+        "snd_bg1" => Synth.Music(0),
+        "snd_bg2" => Synth.Music(1),
+        "snd_bg3" => Synth.Music(2),
         "snd_collect_ammo" => Clip(name, 0.3f, t => (Noise(t) * 0.6f + Square(140f, t) * 0.4f) * Env(t, 0.001f, 0.05f)
             + (Noise(t + 1f) * 0.5f + Square(220f, t) * 0.3f) * Env(t - 0.12f, 0.001f, 0.05f), 0.6f),
-        "snd_collect_nitro" => Clip(name, 1.1f, t => (Noise(t) * 0.5f + Saw(80f + 900f * t * t, t) * 0.5f) * Swell(t, 1.1f), 0.6f),
         "snd_collect_jumbo" => Clip(name, 0.8f, t => Arpeggio(t, [523f, 659f, 784f, 1047f], 0.12f) * Env(t, 0.005f, 0.5f), 0.5f),
         "snd_military_alarm" => Clip(name, 2.2f, t => Square(600f + 300f * MathF.Sin(t * MathF.PI * 2f * 1.2f), t) * 0.6f * Swell(t, 2.2f), 0.45f),
-        "snd_thunder" => Clip(name, 2.5f, Thunder, 0.8f),
-        "snd_bg1" => Music(name, 96f, [0, 3, 5, 3], 110f),
-        "snd_bg2" => Music(name, 120f, [0, 5, 7, 3], 98f),
-        "snd_bg3" => Music(name, 140f, [0, 7, 3, 5], 123.5f),
         _ when name.StartsWith("snd_military_", StringComparison.Ordinal) => Radio(name),
         _ => Clip(name, 0.1f, t => Tone(440f, t) * Env(t, 0.005f, 0.05f), 0.4f),
     };
@@ -70,14 +72,6 @@ public static class GamePlaySounds
         return Tone(notes[i], t) * 0.7f + Tone(notes[i] * 2f, t) * 0.2f;
     }
 
-    private static float Thunder(float t)
-    {
-        // A sharp crack and a long low rumble of filtered noise.
-        float crack = Noise(t) * Env(t, 0.002f, 0.08f);
-        float rumble = (Noise(t * 0.031f) * 0.6f + Noise(t * 0.013f) * 0.4f) * Env(t, 0.2f, 0.9f);
-        return crack * 0.6f + rumble;
-    }
-
     /// <summary>A radio call: squelch, a few syllables of band-limited noise and tone, squelch again.</summary>
     private static AudioClip Radio(string name)
     {
@@ -95,31 +89,7 @@ public static class GamePlaySounds
         }, 0.5f);
     }
 
-    /// <summary>A four-bar loop: kick and snare, an eighth-note bass line and a lead riff over a minor scale.</summary>
-    private static AudioClip Music(string name, float bpm, int[] roots, float baseFreq)
-    {
-        float beat = 60f / bpm;
-        float length = beat * 16f;
-        int[] scale = [0, 3, 5, 7, 10, 12, 15];
-        int[] riff = [0, 2, 4, 2, 5, 4, 2, 1];
-        return Clip(name, length, t =>
-        {
-            float inBeat = t % beat;
-            int beatIndex = (int)(t / beat);
-            int bar = beatIndex / 4 % roots.Length;
-            float root = baseFreq * MathF.Pow(2f, roots[bar] / 12f);
-            float kick = beatIndex % 2 == 0 ? Tone(55f + 90f * MathF.Exp(-inBeat * 30f), inBeat) * Env(inBeat, 0.001f, 0.12f) : 0f;
-            float snare = beatIndex % 2 == 1 ? Noise(t) * Env(inBeat, 0.001f, 0.07f) * 0.6f : 0f;
-            float hat = Noise(t + 3f) * Env(t % (beat * 0.5f), 0.001f, 0.015f) * 0.2f;
-            float eighth = t % (beat * 0.5f);
-            float bass = Saw(root * 0.5f, t) * Env(eighth, 0.004f, 0.18f) * 0.35f;
-            int step = (int)(t / (beat * 0.5f)) % riff.Length;
-            float lead = Square(root * 2f * MathF.Pow(2f, scale[riff[step]] / 12f), t) * Env(eighth, 0.005f, 0.12f) * 0.12f;
-            return kick * 0.9f + snare + hat + bass + lead;
-        }, 0.55f, loopFade: true);
-    }
-
-    private static AudioClip Clip(string name, float seconds, Func<float, float> f, float peak, bool loopFade = false)
+    private static AudioClip Clip(string name, float seconds, Func<float, float> f, float peak)
     {
         int n = (int)(seconds * Rate);
         var s = new float[n];
@@ -130,7 +100,7 @@ public static class GamePlaySounds
             max = MathF.Max(max, MathF.Abs(s[i]));
         }
         float k = peak / max;
-        int fade = loopFade ? 0 : Math.Min(n / 10, 220);
+        int fade = Math.Min(n / 10, 220);
         for (int i = 0; i < n; i++)
         {
             float g = k;

@@ -182,14 +182,12 @@ public static class GamePlayWorld
 
         // Camera button, laid out for a 4:3 screen and anchored to the right edge.
         var b = new MeshBuilder();
-        b.AddPlane(Vector3.Zero, new Vector2(1.3f, 1.3f), Palette.UiPanel, Vec3.Back);
-        b.AddPlane(new Vector3(0f, 0f, -0.01f), new Vector2(1.14f, 1.14f), Palette.UiPanelLight, Vec3.Back);
-        b.AddPlane(new Vector3(-0.05f, -0.02f, -0.02f), new Vector2(0.62f, 0.42f), Palette.UiText, Vec3.Back);
-        b.AddPlane(new Vector3(0.34f, -0.02f, -0.02f), new Vector2(0.22f, 0.28f), Palette.UiText, Vec3.Back);
-        b.AddPlane(new Vector3(-0.05f, -0.02f, -0.03f), new Vector2(0.24f, 0.24f), Palette.UiPanel, Vec3.Back);
+        b.AddPlane(Vector3.Zero, new Vector2(1.3f, 1.3f), Color.White, Vec3.Back);
         Material off = ModelMaterials.Unlit("btnCamera off");
-        Material on = ModelMaterials.Unlit("btnCamera on");
-        on.Color = Palette.UiHighlight;
+        off.Shader = Shader.UnlitTransparent;
+        off.MainTexture = ProceduralTextures.ButtonFace(Palette.UiPanelLight, ButtonIcon.Camera);
+        Material on = new(off) { Name = "btnCamera on" };
+        on.MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton, ButtonIcon.Camera, pressed: true);
         SceneObject button = PrefabKit.Mesh(gui, "btnCamera", b.ToMesh("camera button"), off, new Vector3(5.7f, 3.9f, 0f));
         button.Layer = PrefabKit.InterfaceLayer;
         PrefabKit.Box(button, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.2f));
@@ -211,8 +209,8 @@ public static class GamePlayWorld
         TextLabel t = label.AddComponent<TextLabel>();
         t.Text = Settings.GetInt(Data.ProfileKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
         t.Anchor = TextAnchor.MiddleLeft;
-        t.CharacterSize = 0.045f;
-        t.FontSize = 10;
+        t.CharacterSize = 0.1f;
+        t.FontSize = 46;
         t.Color = Palette.UiCash;
         t.Bold = true;
         Anchor(box, cam);
