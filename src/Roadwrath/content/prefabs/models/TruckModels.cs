@@ -118,7 +118,7 @@ public static class TruckModels
         var b = new MeshBuilder();
         var centre = new Vector3(0, 0.45f, 0);
         b.Push(centre, Quaternion.Identity, new Vector3(0.62f, 0.55f, 0.95f));
-        b.AddSphere(Vector3.Zero, 1f, new Color(0.08f, 0.22f, 0.4f), rings: 8, segments: 14, smooth: true);
+        b.AddSphere(Vector3.Zero, 1f, new Color(0.04f, 0.13f, 0.26f), rings: 8, segments: 14, smooth: true);
         b.Pop();
         Color band = new(0.35f, 0.75f, 1f);
         foreach (float y in (ReadOnlySpan<float>)[0.2f, 0.55f])
@@ -129,7 +129,7 @@ public static class TruckModels
             b.Pop();
         }
         // Zigzag bolts climbing the shell.
-        Color bolt = new(0.8f, 0.95f, 1f);
+        Color bolt = new(0.55f, 0.78f, 1f);
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.PI * 2f * i / 5f + 0.3f;
@@ -140,7 +140,7 @@ public static class TruckModels
                 float y = 0.08f + k * 0.2f;
                 float s = MathF.Sqrt(Mathx.Clamp01(1f - (y - 0.45f) * (y - 0.45f) / (0.6f * 0.6f)));
                 Vector3 next = new(MathF.Cos(aa) * 0.63f * s, y, MathF.Sin(aa) * 0.96f * s);
-                TruckParts.Tube(b, prev, next, 0.012f, bolt, 4);
+                TruckParts.Tube(b, prev, next, 0.008f, bolt, 4, caps: false);
                 prev = next;
             }
         }

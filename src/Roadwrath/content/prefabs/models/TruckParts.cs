@@ -155,14 +155,14 @@ public static class TruckParts
     }
 
     /// <summary>A tube between two points (roll cages, bull bars, pipes).</summary>
-    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r, Color color, int segments = 6)
+    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r, Color color, int segments = 6, bool caps = true)
     {
         Vector3 d = to - from;
         float len = d.Length();
         if (len < 1e-5f) return;
         Quaternion rot = Quat.FromToRotation(Vec3.Up, d / len);
         b.Push((from + to) * 0.5f, rot, Vector3.One);
-        b.AddCylinder(Vector3.Zero, r, len, color, segments, Axis.Y, smooth: false);
+        b.AddCylinder(Vector3.Zero, r, len, color, segments, Axis.Y, smooth: false, caps: caps);
         b.Pop();
     }
 

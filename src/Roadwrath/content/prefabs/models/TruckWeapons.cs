@@ -182,6 +182,6 @@ public static class TruckWeapons
             b.AddQuad(new Vector3(x, -size * 0.35f, 0), new Vector3(x, size * 0.35f, 0), new Vector3(x, 0, -size * 2.2f), new Vector3(x, -0.0001f, -size * 2.2f), hot, doubleSided: true);
             b.AddQuad(new Vector3(x - size * 0.35f, 0, 0), new Vector3(x + size * 0.35f, 0, 0), new Vector3(x, 0, -size * 2.2f), new Vector3(x - 0.0001f, 0, -size * 2.2f), hot, doubleSided: true);
         }
-        return MeshColors.FadeFrom(b.ToMesh("muzzle flash"), new Vector3(0, 0, -size * 0.3f), size * 2.4f, 0f);
+        return MeshTweaks.FadeFrom(b.ToMesh("muzzle flash"), new Vector3(0, 0, -size * 0.3f), size * 2.4f, 0f);
     }
 }
