@@ -8,8 +8,9 @@ public static class GameContent
 
     public static void Install(GameHost host)
     {
-        Scenes.ServicesLab.Register(host);
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
+        Scenes.ServicesLab.Register(host);
+        Scenes.AnimationLab.Register(host);
         Scenes.GamePlay.Register(host);
         Scenes.GamePlayStart.Apply();
     }
