@@ -1,3 +1,4 @@
+using Roadwrath.Input;
 using Roadwrath.Run;
 
 namespace Roadwrath.Tests.Run;
@@ -14,7 +15,7 @@ public class WorldBehaviourTests
             follow = cam.AddComponent<Smoothfollow>();
             var button = new SceneObject("btnCamera");
             RunKit.Renderer(button);
-            follow.camColliders = button;
+            follow.camColliders = button.AddComponent<ObserverCollider>();
             follow.matGlowOn = RunKit.Mat("glow on");
             follow.matGlowOff = RunKit.Mat("glow off");
             truck = new SceneObject("playertruck");
@@ -46,10 +47,11 @@ public class WorldBehaviourTests
         using (host)
         {
             host.Step();
-            SceneObject button = follow.camColliders!;
-            follow.processButtonsDown(button);
+            SceneObject button = follow.camColliders!.SceneObject;
+            var touch = new ObserverTouch(0) { TouchCollider = follow.camColliders };
+            follow.processButtonsDown(touch);
             Assert.Equal("glow on", button.GetComponent<Renderer>()!.SharedMaterial!.Name);
-            follow.processButtonsUp(button);
+            follow.processButtonsUp(touch);
             Assert.Equal("glow off", button.GetComponent<Renderer>()!.SharedMaterial!.Name);
             Assert.Equal(1, Smoothfollow.cam);
             Assert.Equal(3f, follow.distance);
@@ -62,10 +64,10 @@ public class WorldBehaviourTests
             Assert.True(Quat.Angle(Quat.Euler(18f, 150f, 0f), c.Rotation) < 0.01f);
 
             carscript.blnPause = true;
-            follow.processButtonsUp(button);
+            follow.processButtonsUp(touch);
             Assert.Equal(1, Smoothfollow.cam);
             carscript.blnPause = false;
-            follow.processButtonsUp(button);
+            follow.processButtonsUp(touch);
             Assert.Equal((0, 10f, 7f), (Smoothfollow.cam, follow.distance, follow.camYPos));
         }
     }

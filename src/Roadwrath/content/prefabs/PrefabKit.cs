@@ -11,7 +11,7 @@ public static class PrefabKit
     /// <summary>A box volume on <paramref name="o"/>; a trigger unless <paramref name="trigger"/> is false.</summary>
     public static Collider Box(SceneObject o, Vector3 center, Vector3 size, bool trigger = true)
     {
-        TriggerVolume v = o.AddComponent<TriggerVolume>();
+        BoxCollider v = o.AddComponent<BoxCollider>();
         v.Center = center;
         v.Size = size;
         v.IsTrigger = trigger;
@@ -19,7 +19,13 @@ public static class PrefabKit
     }
 
     /// <summary>Lets the object take part in contacts although it is moved by its behaviours, not by forces.</summary>
-    public static void Kinematic(SceneObject o) => _ = o;
+    public static Rigidbody Kinematic(SceneObject o)
+    {
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        return rb;
+    }
 
     public static SceneObject Mesh(SceneObject parent, string name, Mesh mesh, Material material, Vector3 local = default, Vector3 euler = default)
         => ModelObjects.MeshChild(parent, name, mesh, material, local, euler);

@@ -1,6 +1,7 @@
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Input;
 using Roadwrath.Run;
 
 namespace Roadwrath.Content.Scenes;
@@ -179,6 +180,8 @@ public static class GamePlayWorld
         cam.CullingMask = 1 << PrefabKit.InterfaceLayer;
         cam.NearClipPlane = 0.1f;
         cam.FarClipPlane = 50f;
+        // Touches and the desktop's key shortcuts reach the buttons through the scene's drag observer.
+        camObj.AddComponent<DragObserver>().Cam = cam;
 
         // Camera button, laid out for a 4:3 screen and anchored to the right edge.
         var b = new MeshBuilder();
@@ -190,9 +193,10 @@ public static class GamePlayWorld
         on.MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton, ButtonIcon.Camera, pressed: true);
         SceneObject button = PrefabKit.Mesh(gui, "btnCamera", b.ToMesh("camera button"), off, new Vector3(5.7f, 3.9f, 0f));
         button.Layer = PrefabKit.InterfaceLayer;
-        PrefabKit.Box(button, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.2f));
+        ObserverCollider touch = button.AddComponent<ObserverCollider>();
+        touch.ColliderSize = new Vector3(1.3f, 1.3f, 0.2f);
         Anchor(button, cam);
-        follow.camColliders = button;
+        follow.camColliders = touch;
         follow.matGlowOn = on;
         follow.matGlowOff = off;
 
