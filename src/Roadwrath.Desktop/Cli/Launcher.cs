@@ -13,6 +13,7 @@ public static class Launcher
         StartOptions.Rewards = o.Rewards;
         StartOptions.Channel = o.Channel;
         StartOptions.Autoplay = o.Autoplay;
+        if (!RunSummary.Contributors.Contains(RunLines)) RunSummary.Contributors.Add(RunLines);
 
         string scene = o.Scene ?? GameContent.StartScene;
         if (!SceneExists(scene, out string known))
@@ -46,6 +47,9 @@ public static class Launcher
         host.Shutdown();
         return RoadwrathCommand.ExitOk;
     }
+
+    /// <summary>The run's own lines of the summary: distance, cash, bridges and environment changes.</summary>
+    private static readonly Action<GameHost, RunSummary> RunLines = (_, s) => Roadwrath.Run.RunReport.Describe((k, v) => s.Add(k, v));
 
     /// <summary>Asks a throwaway headless host, so a wrong name is reported before any window opens.</summary>
     private static bool SceneExists(string scene, out string known)

@@ -58,6 +58,7 @@ public sealed class DesktopHost : GameHost
 
             PollWindow();
             input.Poll(Input, Screen.Height, dt, wasFocused);
+            Roadwrath.Run.AutoDriver.StageInput(this); // --autoplay: the driver's tilt wins over the keys
             if (last && !shotDone)
             {
                 RequestScreenshot(screenshot!);

@@ -11,5 +11,7 @@ public static class GameContent
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
         Scenes.AnimationLab.Register(host);
+        Scenes.GamePlay.Register(host);
+        Scenes.GamePlayStart.Apply();
     }
 }

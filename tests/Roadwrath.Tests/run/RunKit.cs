@@ -65,7 +65,12 @@ internal static class RunKit
     }
 
     /// <summary>A trigger volume on the object, for handing to contact callbacks.</summary>
-    public static Collider Trigger(SceneObject o) => o.GetComponent<Collider>() ?? o.AddComponent<TestTrigger>();
+    public static Collider Trigger(SceneObject o) => o.GetComponent<Collider>() ?? new Func<Collider>(() =>
+    {
+        BoxCollider b = o.AddComponent<BoxCollider>();
+        b.IsTrigger = true;
+        return b;
+    })();
 
     public static Material Mat(string name) => new(Shader.Lit, name);
 
@@ -119,18 +124,6 @@ internal static class RunKit
 
     /// <summary>An acceleration whose normalised x is <paramref name="normalisedX"/>.</summary>
     public static Vector3 Tilt(float normalisedX) => new(normalisedX, 0f, -MathF.Sqrt(1f - normalisedX * normalisedX));
-}
-
-/// <summary>A plain trigger volume for tests that deliver contacts themselves.</summary>
-internal sealed class TestTrigger : Collider
-{
-    public TestTrigger() => IsTrigger = true;
-
-    internal override void Describe(Vector3 scale, ref ShapeGeometry g)
-    {
-        g.Kind = ColliderKind.Box;
-        g.HalfExtents = Vector3.Max(scale * 0.5f, new Vector3(ShapeGeometry.MinSize));
-    }
 }
 
 /// <summary>Records the named messages the run sends to the interface.</summary>
