@@ -12,13 +12,19 @@ public static class CombatReport
     /// <summary>Hits the truck accepted (each reported to the interface).</summary>
     public static int HitsTaken;
 
+    /// <summary>Enemy projectiles that struck the truck.</summary>
+    public static int ShotHits;
+
+    /// <summary>Times the truck (or its storm shield) rammed an enemy vehicle or obstacle group.</summary>
+    public static int Rams;
+
     /// <summary>The fighting's lines of the end-of-run summary.</summary>
     public static void Describe(Action<string, string> add)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         add("shots fired", ShotsFired.ToString(inv));
         add("enemies destroyed", EnemiesDestroyed.ToString(inv));
-        add("hits taken", HitsTaken.ToString(inv));
+        add("hits taken", string.Format(inv, "{0} (struck by {1} enemy shots, {2} rams)", HitsTaken, ShotHits, Rams));
         add("ended in death", Run.carscript.isGameOver && Run.carscript.cntPlayerLife <= 0 ? "yes" : "no");
     }
 
@@ -27,5 +33,7 @@ public static class CombatReport
         ShotsFired = 0;
         EnemiesDestroyed = 0;
         HitsTaken = 0;
+        Rams = 0;
+        ShotHits = 0;
     }
 }

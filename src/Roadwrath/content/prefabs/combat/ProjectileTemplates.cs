@@ -18,8 +18,8 @@ public static class ProjectileTemplates
     public const float FlightTime = 4f;
 
     private static readonly Lazy<Mesh> tracer = new(() => new MeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.22f, 0.22f, 2.6f), new Color(1f, 0.85f, 0.4f))
-        .AddBox(Vector3.Zero, new Vector3(0.45f, 0.45f, 1.2f), new Color(0.55f, 0.3f, 0.05f))
+        .AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 4.5f), new Color(1f, 0.85f, 0.4f))
+        .AddBox(Vector3.Zero, new Vector3(0.8f, 0.8f, 2f), new Color(0.6f, 0.32f, 0.06f))
         .ToMesh("tracer"));
 
     private static readonly Lazy<Mesh> grenade = new(() =>
@@ -67,8 +67,8 @@ public static class ProjectileTemplates
         PrefabKit.Mesh(o, "tracer", tracer.Value, tracerMat.Value);
         TrailRenderer t = o.AddComponent<TrailRenderer>();
         t.SharedMaterial = trailMat.Value;
-        t.Time = 0.06f;
-        t.StartWidth = 0.32f;
+        t.Time = 0.08f;
+        t.StartWidth = 0.55f;
         t.EndWidth = 0f;
         t.MinVertexDistance = 1f;
         return o;
