@@ -11,7 +11,7 @@ namespace Roadwrath.Combat;
 public class AutoGunner : Behaviour
 {
     /// <summary>How far ahead the gunner opens fire with the primary weapon.</summary>
-    public float primaryRange = 380f;
+    public float primaryRange = 260f;
     /// <summary>How far ahead the gunner fires the launcher.</summary>
     public float secondaryRange = 220f;
     /// <summary>How far to the side of the truck's line a target may be.</summary>
