@@ -139,7 +139,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         RL.Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(proj));
         RL.Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
-        SceneUniforms su = Uniforms(host.Render, ct.Position);
+        // The interface under an orthographic camera is never fogged.
+        SceneUniforms su = Uniforms(host.Render, ct.Position, fog: !cam.Orthographic);
         foreach (ShaderProgram p in shaders.All) p.SetScene(su);
 
         RL.Rlgl.EnableDepthTest();
@@ -231,7 +232,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         RL.Rlgl.ColorMask(true, true, true, true);
     }
 
-    private static SceneUniforms Uniforms(RenderState rs, Vector3 eye)
+    private static SceneUniforms Uniforms(RenderState rs, Vector3 eye, bool fog)
     {
         Light? sun = null;
         float best = -1f;
@@ -245,7 +246,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Vector3 col = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * MathF.Max(sun.Intensity, 0f) : Vector3.Zero;
         Color amb = rs.AmbientLight;
         Color fc = rs.FogColor;
-        float mode = !rs.Fog ? 0f : rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+        float mode = !rs.Fog || !fog ? 0f : rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
         return new SceneUniforms(dir, col, new Vector3(amb.R, amb.G, amb.B), eye, new Vector4(fc.R, fc.G, fc.B, 1f),
             new Vector4(rs.FogStartDistance, rs.FogEndDistance, rs.FogDensity, mode));
     }
@@ -286,9 +287,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         // Opaque: grouped by program, near to far inside a group (cheap early depth rejection).
-        Array.Sort(opaque, 0, opaqueCount, DrawItem.OpaqueOrder);
-        Array.Sort(transparent, 0, transparentCount, DrawItem.BackToFront);
-        Array.Sort(effectItems, 0, effectCount, DrawItem.BackToFront);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItem.OpaqueOrder);
+        transparent.AsSpan(0, transparentCount).Sort(DrawItem.BackToFront);
+        effectItems.AsSpan(0, effectCount).Sort(DrawItem.BackToFront);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
