@@ -25,9 +25,9 @@ public sealed class ShowroomButton : Behaviour
     public override void Update()
     {
         if (UiCamera == null || face == null) return;
-        for (int i = 0; i < Input.TouchCount; i++)
+        for (int i = 0; i < Platform.Input.TouchCount; i++)
         {
-            Touch t = Input.GetTouch(i);
+            Touch t = Platform.Input.GetTouch(i);
             bool inside = Contains(t.Position);
             switch (t.Phase)
             {

@@ -46,10 +46,10 @@ public sealed class ShowroomDirector : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)) Button?.Click();
+        if (Platform.Input.GetKeyDown(KeyCode.Space) || Platform.Input.GetKeyDown(KeyCode.Return)) Button?.Click();
         if (Table != null)
         {
-            float turn = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+            float turn = (Platform.Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Platform.Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
             Table.DegreesPerSecond = turn != 0f ? turn * 90f : 12f;
         }
     }
