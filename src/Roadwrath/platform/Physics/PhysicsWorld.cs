@@ -173,11 +173,6 @@ public sealed class PhysicsWorld : IDisposable
         if (rb.Registered) MarkDirty(rb);
     }
 
-    internal void OnForceAdded(Rigidbody rb)
-    {
-        // Pending forces are applied at the start of the next step; a sleeping body wakes then.
-    }
-
     private void MarkDirty(Collider c)
     {
         if (c.Dirty) return;

@@ -161,7 +161,6 @@ public sealed class Rigidbody : Component
     {
         if (!Accepts) return;
         PendingVelocity += LinearChange(force, mode);
-        World!.OnForceAdded(this);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -173,7 +172,6 @@ public sealed class Rigidbody : Component
     {
         if (!Accepts) return;
         AddAngular(torque, mode);
-        World!.OnForceAdded(this);
     }
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
@@ -186,7 +184,6 @@ public sealed class Rigidbody : Component
         if (!Accepts) return;
         PendingVelocity += LinearChange(force, mode);
         AddAngular(Vector3.Cross(position - WorldCenterOfMass, force), mode);
-        World!.OnForceAdded(this);
     }
 
     /// <summary>
@@ -212,7 +209,6 @@ public sealed class Rigidbody : Component
         float len = dir.Length();
         dir = len > 1e-6f ? dir / len : Vector3.UnitY;
         PendingVelocity += LinearChange(dir * (force * scale), mode);
-        World!.OnForceAdded(this);
     }
 
     /// <summary>The point of the box around the body's colliders nearest to <paramref name="position"/>.</summary>
