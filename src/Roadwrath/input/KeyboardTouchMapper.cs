@@ -1,0 +1,98 @@
+using PlatformInput = Roadwrath.Platform.Input;
+
+namespace Roadwrath.Input;
+
+/// <summary>
+/// The desktop's keyboard shortcuts. A key going down starts a touch on its button exactly as a
+/// finger landing on the button's centre would (same slots, same rule for a button already held,
+/// same events, same reward blocking); the key going up lifts that touch. Game code never sees a
+/// difference except the reserved finger id. Polled by the drag observer after the touches.
+/// </summary>
+public sealed class KeyboardTouchMapper
+{
+    /// <summary>Finger ids of keys lie below this; the platform's finger ids are never negative.</summary>
+    public const int FingerIdBase = -1000;
+
+    /// <summary><see cref="ObserverTouch.SystemTouchId"/> of a key's touch: it is in no platform touch list.</summary>
+    public const int KeySystemTouchId = -2;
+
+    /// <summary>The run's shortcuts: fire primary, fire secondary, pause and resume, camera.</summary>
+    public static IReadOnlyList<KeyTouchBinding> DefaultBindings { get; } =
+    [
+        new(KeyCode.Space, "btnBulletRight"),
+        new(KeyCode.J, "btnBulletRight"),
+        new(KeyCode.K, SecondaryFireButtons()),
+        new(KeyCode.LeftShift, SecondaryFireButtons()),
+        new(KeyCode.RightShift, SecondaryFireButtons()),
+        // While the pause popup is on screen its resume button is the one to press.
+        new(KeyCode.P, "btnResume", "btnPause"),
+        new(KeyCode.Escape, "btnResume", "btnPause"),
+        new(KeyCode.C, "btnCamera"),
+    ];
+
+    private static string[] SecondaryFireButtons() => ["btnBulletLeft", "btnGrenadeLeft", "btnRocketLeft", "btnMissileLeft"];
+
+    /// <summary>The table in use; may be changed between frames.</summary>
+    public List<KeyTouchBinding> Bindings { get; } = new(DefaultBindings);
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The reserved finger id of a key's touch.</summary>
+    public static int FingerIdOf(KeyCode key) => FingerIdBase - (int)key;
+
+    internal void Poll(DragObserver observer)
+    {
+        List<KeyTouchBinding> bindings = Bindings;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            KeyCode key = bindings[i].Key;
+            // A press and release between two frames show together: down first, then up.
+            if (PlatformInput.GetKeyDown(key)) Press(observer, bindings[i]);
+            if (PlatformInput.GetKeyUp(key)) Release(observer, key);
+        }
+    }
+
+    private static void Press(DragObserver observer, KeyTouchBinding binding)
+    {
+        int fingerId = FingerIdOf(binding.Key);
+        if (observer.FindObserverTouch(fingerId) >= 0) return;
+        ObserverCollider? button = FindButton(observer, binding.ButtonNames);
+        if (button == null) return;
+        Vector3 world = button.RecalculateBounds().Center;
+        Vector3 screen = observer.WorldToScreen(world);
+        var record = new Touch(fingerId, new Vector2(screen.X, screen.Y), Vector2.Zero, TouchPhase.Began);
+        observer.BeginInFreeSlot(record, KeySystemTouchId, world, button, default, false);
+    }
+
+    private static void Release(DragObserver observer, KeyCode key)
+    {
+        int slot = observer.FindObserverTouch(FingerIdOf(key));
+        if (slot < 0) return;
+        ObserverTouch touch = observer.Touches[slot];
+        touch.EndTouch(KeySystemTouchId, touch.LastPos);
+    }
+
+    /// <summary>The first named button that is registered, touchable and on the observer's screen.</summary>
+    private static ObserverCollider? FindButton(DragObserver observer, string[] names)
+    {
+        List<ObserverCollider> clients = observer.observerClients;
+        foreach (string name in names)
+        {
+            for (int i = 0; i < clients.Count; i++)
+            {
+                ObserverCollider c = clients[i];
+                if (c.Name == name && observer.CanTouch(c) && IsOnScreen(observer, c)) return c;
+            }
+        }
+        return null;
+    }
+
+    // A finger can only land on what the camera shows: a popup parked off screen is not pressed.
+    private static bool IsOnScreen(DragObserver observer, ObserverCollider c)
+    {
+        Camera? cam = observer.Cam;
+        if (cam == null) return true;
+        Vector3 s = cam.WorldToScreenPoint(c.RecalculateBounds().Center);
+        return s.Z >= 0f && cam.PixelRect.Contains(new Vector2(s.X, s.Y));
+    }
+}
