@@ -1,0 +1,11 @@
+namespace Roadwrath.Run;
+
+/// <summary>Where a power-up is in its life: off, running, blinking out, just finished, or easing the view back (`FOV`).</summary>
+public enum StromStatus
+{
+    deactive = 0,
+    running = 1,
+    blinking = 2,
+    finished = 3,
+    FOV = 4,
+}
