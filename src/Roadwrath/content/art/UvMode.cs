@@ -1,0 +1,8 @@
+namespace Roadwrath.Content.Art;
+
+public enum UvMode
+{
+    None,
+    Face,
+    World,
+}
