@@ -36,7 +36,7 @@ public class Smoothfollow : Behaviour
     {
         if (carscript.isGameOver) return;
         // Desktop shortcut for the camera button.
-        if (Input.GetKeyDown(KeyCode.C) && camColliders != null)
+        if (Platform.Input.GetKeyDown(KeyCode.C) && camColliders != null)
         {
             processButtonsDown(camColliders);
             processButtonsUp(camColliders);

@@ -197,14 +197,14 @@ public class carscript : Behaviour
         if (carInitialSpeed > 10f) pos.Y = Rng.Range(0f, 0.05f);
         turnAngle = MathF.Abs(pos.X) > roadBoundary ? 10f : carTurnAngle;
 
-        float tilt = Vec3.Normalized(Input.Acceleration).X;
+        float tilt = Vec3.Normalized(Platform.Input.Acceleration).X;
         Quaternion yaw = Quat.Euler(0f, tilt * turnAngle, 0f);
         if (pos.X > roadBoundary) pos.X = roadBoundary;
         if (pos.X < -roadBoundary) pos.X = -roadBoundary;
         float p = tilt * 100f;
         if (p >= 60f || (p > 0f && p < 5f) || p <= -60f || (p < 0f && p > -5f)) yaw = Quaternion.Identity;
-        if (Input.GetKey(KeyCode.LeftArrow)) pos.X = 4f;
-        if (Input.GetKey(KeyCode.RightArrow)) pos.X = -4f;
+        if (Platform.Input.GetKey(KeyCode.LeftArrow)) pos.X = 4f;
+        if (Platform.Input.GetKey(KeyCode.RightArrow)) pos.X = -4f;
         t.SetPositionAndRotation(pos, yaw);
 
         if (isCameraShaking && mainCamera != null)
