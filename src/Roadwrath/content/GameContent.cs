@@ -10,5 +10,7 @@ public static class GameContent
     {
         _ = host;
         Scenes.ServicesLab.Register(host);
+        Scenes.MainMenuPlaceholder.Register(host);
+        Scenes.TruckSelectionPlaceholder.Register(host);
     }
 }
