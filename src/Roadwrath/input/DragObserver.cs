@@ -27,7 +27,7 @@ public class DragObserver : Behaviour, IDragObserverHitTest
     public static float DefaultDoubleClickDuration, DefaultLongClickDuration, DefaultMinimumDistanceToMove;
 
     /// <summary>Layers whose colliders can be touched (touch areas and physics rays alike).</summary>
-    public int LayerMask = -1;
+    public LayerMask LayerMask = Physics.AllLayers;
 
     /// <summary>Camera that turns screen positions into rays and world positions; the main camera when left unset.</summary>
     public Camera? Cam;
@@ -85,6 +85,9 @@ public class DragObserver : Behaviour, IDragObserverHitTest
 
     [NonSerialized] private readonly DragObserverClientComparer clientComparer = new();
     [NonSerialized] private readonly RaycastHitComparer hitComparer = new();
+
+    // Ray hits of one hit test, reused every frame; a touch never needs more.
+    [NonSerialized] private readonly RaycastHit[] rayHits = new RaycastHit[32];
 
     public DragObserver()
     {
@@ -213,15 +216,43 @@ public class DragObserver : Behaviour, IDragObserverHitTest
         return physicsCandidate;
     }
 
+    // Every hit along the camera ray, sorted by hit-point z and examined from the largest z down:
+    // the first whose object carries a touchable collider is the candidate.
     private ObserverCollider? PhysicsCandidate(Camera cam, Vector3 screen, out RaycastHit hit)
     {
-        _ = cam;
-        _ = screen;
         hit = default;
+        int n = Physics.RaycastNonAlloc(cam.ScreenPointToRay(screen), rayHits, RayDepth, LayerMask);
+        SortHits(n);
+        for (int i = n - 1; i >= 0; i--)
+        {
+            Collider? collider = rayHits[i].Collider;
+            ObserverCollider? candidate = collider != null ? collider.SceneObject.GetComponent<ObserverCollider>() : null;
+            if (candidate != null && candidate.HitTest(rayHits[i]))
+            {
+                hit = rayHits[i];
+                lastHit = hit;
+                return candidate;
+            }
+        }
         return null;
     }
 
-    private bool InLayerMask(int layer) => (LayerMask & (1 << layer)) != 0;
+    private void SortHits(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            RaycastHit item = rayHits[i];
+            int j = i - 1;
+            while (j >= 0 && hitComparer.Compare(rayHits[j], item) > 0)
+            {
+                rayHits[j + 1] = rayHits[j];
+                j--;
+            }
+            rayHits[j + 1] = item;
+        }
+    }
+
+    private bool InLayerMask(int layer) => LayerMask.Contains(layer);
 
     // Insertion sort: stable (equal z keep their registration order) and close to linear on a
     // list that was already sorted last frame; allocates nothing.

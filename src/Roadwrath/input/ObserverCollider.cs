@@ -135,11 +135,7 @@ public class ObserverCollider : Behaviour
     }
 
     /// <summary>Whether a physics ray hit on this object counts: the collider must be enabled and its object active.</summary>
-    public bool HitTest(RaycastHit hit)
-    {
-        _ = hit;
-        return IsTouchable;
-    }
+    public bool HitTest(RaycastHit hit) => IsTouchable;
 
     /// <summary>Enabled, on an active object, not destroyed.</summary>
     internal bool IsTouchable => !IsDestroyed && Enabled && owner is { } o && o.ActiveInHierarchy;

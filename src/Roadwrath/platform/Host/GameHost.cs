@@ -207,6 +207,7 @@ public abstract class GameHost : IDisposable
         }
         finally
         {
+            Physics.Dispose();
             if (current == this) current = null;
         }
         GC.SuppressFinalize(this);

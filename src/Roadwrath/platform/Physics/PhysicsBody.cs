@@ -1,0 +1,77 @@
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Roadwrath.Platform;
+
+/// <summary>
+/// One body of the simulation: a rigid body component with the colliders that move with it, or a
+/// single static collider. The underlying simulation body lives as long as its owner, and goes
+/// without shapes while its owner is out of the simulation.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(JitterBody jitter, Rigidbody? rigidbody, Transform frame)
+    {
+        Jitter = jitter;
+        Rigidbody = rigidbody;
+        Frame = frame;
+        jitter.Tag = this;
+        jitter.Damping = (0f, 0f);
+        jitter.Friction = PhysicsWorld.DefaultFriction;
+        jitter.MotionType = MotionType.Static;
+    }
+
+    public readonly JitterBody Jitter;
+    /// <summary>The component that owns it; none for a static collider's body.</summary>
+    public readonly Rigidbody? Rigidbody;
+    /// <summary>The transform that places it: the rigid body's, or the static collider's.</summary>
+    public readonly Transform Frame;
+    public readonly List<Collider> Colliders = new(1);
+    /// <summary>Index in the world's list of simulated rigid bodies, or -1.</summary>
+    public int Slot = -1;
+    public bool Joined;
+    public bool MassDirty;
+    public int PoseVersion = -1;
+    public MotionType Motion = MotionType.Static;
+
+    // State at the start of the current step, for sweeps and relative velocities.
+    public Vector3 StepStartPosition;
+    public Vector3 StepStartVelocity;
+    public bool Fast;
+    /// <summary>A kinematic body was given a velocity to reach its transform's pose in the last step.</summary>
+    public bool Driven;
+    public float MinHalfExtent = float.MaxValue;
+
+    // A kinematic body that a query moved ahead of the step starts the step from here.
+    public bool KinematicMovedEarly;
+    public Vector3 KinematicFromPosition;
+    public Quaternion KinematicFromRotation = Quaternion.Identity;
+
+    public bool IsDynamic => Motion == MotionType.Dynamic;
+    public bool IsStatic => Rigidbody == null;
+
+    /// <summary>Places the simulation body at its frame's pose (a static collider at its shape's centre).</summary>
+    public void TeleportToFrame()
+    {
+        if (Rigidbody == null && Colliders.Count == 1)
+        {
+            ref readonly ShapeGeometry g = ref Colliders[0].Geometry;
+            Jitter.Position = g.Center;
+            Jitter.Orientation = g.Rotation;
+        }
+        else
+        {
+            Jitter.Position = Frame.Position;
+            Jitter.Orientation = Frame.Rotation;
+        }
+        PoseVersion = Frame.Version;
+    }
+
+    /// <summary>Recomputes the smallest half thickness of its colliders.</summary>
+    public void RefreshExtent()
+    {
+        float m = float.MaxValue;
+        foreach (Collider c in Colliders) m = MathF.Min(m, c.Geometry.MinHalfExtent);
+        MinHalfExtent = m;
+    }
+}
