@@ -8,9 +8,12 @@ public static class GameContent
 
     public static void Install(GameHost host)
     {
-        _ = host;
+        host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
         Scenes.MainMenuPlaceholder.Register(host);
         Scenes.TruckSelectionPlaceholder.Register(host);
+        Scenes.AnimationLab.Register(host);
+        Scenes.GamePlay.Register(host);
+        Scenes.GamePlayStart.Apply();
     }
 }

@@ -12,6 +12,17 @@ public static class RunReport
     /// <summary>Ground the road shows now ("grassground", "snowground", "dryground").</summary>
     public static string CurrentGround => createtrack.GroundName(SceneObject.Find("ground")?.Transform);
 
+    /// <summary>The run's lines of the end-of-run summary.</summary>
+    public static void Describe(Action<string, string> add)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        add("run distance", string.Format(inv, "{0:0} units ({1:0.00} miles)", carscript.runDistance, carscript.runDistance * carscript.MilesPerUnit));
+        add("cash collected", carscript.collectedPoints.ToString(inv));
+        add("bridges crossed", BridgesCrossed.ToString(inv));
+        add("environment changes", EnvironmentChanges.ToString(inv));
+        add("environment now", GameHost.CurrentOrNull == null ? "" : CurrentGround);
+    }
+
     public static void Reset()
     {
         BridgesCrossed = 0;

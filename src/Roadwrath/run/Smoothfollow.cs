@@ -1,3 +1,5 @@
+using Roadwrath.Input;
+
 namespace Roadwrath.Run;
 
 /// <summary>
@@ -15,8 +17,8 @@ public class Smoothfollow : Behaviour
     public float distance = 10f;
     public float camYPos = 7f;
     public Transform? trCam;
-    /// <summary>The camera button.</summary>
-    public SceneObject? camColliders;
+    /// <summary>The camera button, "btnCamera".</summary>
+    public ObserverCollider? camColliders;
     public Material? matGlowOn;
     public Material? matGlowOff;
 
@@ -30,17 +32,16 @@ public class Smoothfollow : Behaviour
         camYPos = 7f;
         mycontroller = SceneObject.Find("playertruck")?.Transform;
         trCam = SceneObject.Find("Main Camera")?.Transform;
+        if (camColliders != null)
+        {
+            camColliders.TouchDown += processButtonsDown;
+            camColliders.TouchUp += processButtonsUp;
+        }
     }
 
     public override void Update()
     {
         if (carscript.isGameOver) return;
-        // Desktop shortcut for the camera button.
-        if (Platform.Input.GetKeyDown(KeyCode.C) && camColliders != null)
-        {
-            processButtonsDown(camColliders);
-            processButtonsUp(camColliders);
-        }
         if (trCam == null || mycontroller == null) return;
         float dt = Time.DeltaTime;
         Vector3 truck = mycontroller.Position;
@@ -57,19 +58,21 @@ public class Smoothfollow : Behaviour
     }
 
     /// <summary>Touch down on a button of this camera: the pressed look.</summary>
-    public void processButtonsDown(SceneObject button)
+    public void processButtonsDown(ObserverTouch touch)
     {
         if (carscript.isGameOver || carscript.blnPause) return;
-        if (button.Name != "btnCamera") return;
+        SceneObject? button = touch.TouchCollider?.SceneObject;
+        if (button == null || button.Name != "btnCamera") return;
         Renderer? r = button.GetComponent<Renderer>();
         if (r != null && matGlowOn != null) r.SharedMaterial = matGlowOn;
     }
 
     /// <summary>Touch up on a button of this camera: the normal look, and the other view.</summary>
-    public void processButtonsUp(SceneObject button)
+    public void processButtonsUp(ObserverTouch touch)
     {
         if (carscript.isGameOver || carscript.blnPause) return;
-        if (button.Name != "btnCamera") return;
+        SceneObject? button = touch.TouchCollider?.SceneObject;
+        if (button == null || button.Name != "btnCamera") return;
         Renderer? r = button.GetComponent<Renderer>();
         if (r != null && matGlowOff != null) r.SharedMaterial = matGlowOff;
         if (cam == 1)

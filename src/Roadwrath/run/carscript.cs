@@ -392,16 +392,16 @@ public class carscript : Behaviour
 
     private IEnumerator Grow()
     {
-        RunTweens.PunchScale(this, SceneObject, new Vector3(6.5f, 6.5f, 6.5f), RunTweens.DefaultTime);
+        Tween.PunchScale(SceneObject, new TweenArgs { Vector = new Vector3(6.5f, 6.5f, 6.5f), Ease = EaseType.Linear });
         yield return new WaitForSeconds(0.3f);
-        RunTweens.ScaleTo(this, SceneObject, new Vector3(6.5f, 6.5f, 6.5f), RunTweens.DefaultTime);
+        Tween.ScaleTo(SceneObject, new TweenArgs { Vector = new Vector3(6.5f, 6.5f, 6.5f), Ease = EaseType.Linear });
     }
 
     private void JumboBlinking()
     {
         isBlinking = true;
         fJumboPowerStartTimer = 0f;
-        RunTweens.ScaleTo(this, SceneObject, new Vector3(5f, 5f, 5f), 2f);
+        Tween.ScaleTo(SceneObject, new TweenArgs { Vector = new Vector3(5f, 5f, 5f), Duration = 2f, Ease = EaseType.Linear });
         jumbostatus = JumboStatus.blinking;
     }
 
@@ -435,6 +435,8 @@ public class carscript : Behaviour
         "enemymissile" => 10,
         _ => 0,
     };
+
+    public override void OnCollisionEnter(Collision collision) => OnSolidHit(collision.SceneObject.Name);
 
     /// <summary>A solid contact with an object of that name.</summary>
     public void OnSolidHit(string otherName)
@@ -577,13 +579,13 @@ public class carscript : Behaviour
         {
             ObjectLookAt? look = cam.GetComponent<ObjectLookAt>();
             if (look != null) look.Enabled = false;
-            RunTweens.MoveTo(this, cam, 0f, 7f, null, 0.5f);
-            RunTweens.RotateTo(this, cam, new Vector3(18f, 180f, 0f), 0.5f);
+            Tween.MoveTo(cam, new TweenArgs { X = 0f, Y = 7f, Duration = 0.5f, Ease = EaseType.Linear });
+            Tween.RotateTo(cam, new TweenArgs { Vector = new Vector3(18f, 180f, 0f), Duration = 0.5f, Ease = EaseType.Linear });
         }
         yield return new WaitForSeconds(0.5f);
 
         // Ten ahead now is ten behind once the truck has rolled on for the half second.
-        if (cam != null) RunTweens.MoveTo(this, cam, null, null, Transform.Position.Z - 10f, 0.5f);
+        if (cam != null) Tween.MoveTo(cam, new TweenArgs { Z = Transform.Position.Z - 10f, Duration = 0.5f, Ease = EaseType.Linear });
         yield return new WaitForSeconds(0.5f);
 
         if (cam != null)

@@ -9,5 +9,13 @@ public class zoominzoomout : Behaviour
     /// <summary>Seconds of one pulse.</summary>
     public float speed;
 
-    public override void Update() => RunTweens.PulseScale(this, SceneObject, new Vector3(MaxScaleX, MaxScaleY, Transform.LocalScale.Z), speed);
+    // Asked every frame; the tween service ignores a request identical to the running one.
+    public override void Update() => Tween.ScaleTo(SceneObject, new TweenArgs
+    {
+        X = MaxScaleX,
+        Y = MaxScaleY,
+        Duration = speed,
+        Ease = EaseType.InOutBounce,
+        Loop = LoopType.PingPong,
+    });
 }

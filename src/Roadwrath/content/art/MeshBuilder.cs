@@ -130,8 +130,8 @@ public sealed class MeshBuilder
     {
         Vector3 n = Vec3.Normalized(normal ?? Vec3.Up);
         Vector3 refUp = MathF.Abs(n.Y) > 0.99f ? Vec3.Forward : Vec3.Up;
-        Vector3 right = Vec3.Normalized(Vector3.Cross(refUp, n)); // seen from the front: right
-        Vector3 up = Vector3.Cross(n, right);
+        Vector3 right = Vec3.Normalized(Vector3.Cross(n, refUp)); // to the right as seen from the front
+        Vector3 up = Vector3.Cross(right, n);
         Vector3 hx = right * (size.X * 0.5f), hy = up * (size.Y * 0.5f);
         return AddQuad(center - hx - hy, center - hx + hy, center + hx + hy, center + hx - hy, color, uv, doubleSided);
     }
@@ -562,8 +562,8 @@ public sealed class MeshBuilder
     private static void FaceUv(ReadOnlySpan<Vector3> corners, Vector3 normal, Span<Vector2> result)
     {
         Vector3 refUp = MathF.Abs(normal.Y) > 0.99f ? Vec3.Forward : Vec3.Up;
-        Vector3 right = Vec3.Normalized(Vector3.Cross(refUp, normal));
-        Vector3 up = Vector3.Cross(normal, right);
+        Vector3 right = Vec3.Normalized(Vector3.Cross(normal, refUp));
+        Vector3 up = Vector3.Cross(right, normal);
         float minU = float.MaxValue, minV = float.MaxValue, maxU = float.MinValue, maxV = float.MinValue;
         for (int i = 0; i < corners.Length; i++)
         {

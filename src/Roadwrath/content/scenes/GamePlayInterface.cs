@@ -35,7 +35,10 @@ public static class GamePlayInterface
     private static readonly Color Translucent = new(0.06f, 0.09f, 0.13f, 0.72f);
 
     /// <summary>Builds the interface and returns the interface behaviour it put on <paramref name="scriptObject"/>.</summary>
-    public static GameplayUI Build(SceneObject scriptObject, bool autoplay = false)
+    public static GameplayUI Build(SceneObject scriptObject) => Build(scriptObject, StartOptions.Autoplay);
+
+    /// <summary>Builds the interface; with <paramref name="autoplay"/> the interface also plays itself (<see cref="RunAutoplay"/>).</summary>
+    public static GameplayUI Build(SceneObject scriptObject, bool autoplay)
     {
         var kit = new UiKit();
         GameplayUI ui = scriptObject.AddComponent<GameplayUI>();
@@ -336,7 +339,7 @@ public static class GamePlayInterface
     {
         Smoothfollow? follow = SceneObject.FindObjectOfType<Smoothfollow>(true);
         if (follow == null) return;
-        follow.camColliders = gui.Transform.Find("btnCamera")?.SceneObject;
+        follow.camColliders = gui.Transform.Find("btnCamera")?.SceneObject.GetComponent<ObserverCollider>();
         follow.matGlowOn = ui.matGlowOn;
         follow.matGlowOff = ui.matGlowOff;
     }

@@ -5,8 +5,5 @@ public static class MainMenuPlaceholder
 {
     public const string SceneName = "MainMenu";
 
-    /// <summary>Moves on by itself (unattended runs).</summary>
-    public static bool Autoplay { get; set; }
-
-    public static void Register(GameHost host) => host.Scenes.Register(SceneName, () => Ui.PlaceholderScreen.Build("ROADWRATH", "PLAY", false, Autoplay));
+    public static void Register(GameHost host) => host.Scenes.Register(SceneName, () => Ui.PlaceholderScreen.Build("ROADWRATH", "PLAY", false, StartOptions.Autoplay));
 }

@@ -5,8 +5,5 @@ public static class TruckSelectionPlaceholder
 {
     public const string SceneName = "TruckSelection";
 
-    /// <summary>Moves on by itself (unattended runs).</summary>
-    public static bool Autoplay { get; set; }
-
-    public static void Register(GameHost host) => host.Scenes.Register(SceneName, () => Ui.PlaceholderScreen.Build("CHOOSE YOUR TRUCK", "FIGHT", true, Autoplay));
+    public static void Register(GameHost host) => host.Scenes.Register(SceneName, () => Ui.PlaceholderScreen.Build("CHOOSE YOUR TRUCK", "FIGHT", true, StartOptions.Autoplay));
 }

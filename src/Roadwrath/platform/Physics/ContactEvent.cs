@@ -9,7 +9,7 @@ internal readonly record struct ContactEvent(ContactEventKind Kind, ColliderPair
 {
     public int CompareTo(ContactEvent other)
     {
-        int k = Kind.CompareTo(other.Kind);
+        int k = ((int)Kind).CompareTo((int)other.Kind);
         return k != 0 ? k : Pair.Key.CompareTo(other.Pair.Key);
     }
 }

@@ -88,7 +88,7 @@ internal sealed class ContactTracker
         points.Clear();
         DetectTriggers();
         DetectTouching();
-        CollectionsMarshal.AsSpan(events).Sort();
+        SmallSort.Sort(CollectionsMarshal.AsSpan(events));
     }
 
     private void DetectTriggers()
@@ -144,7 +144,7 @@ internal sealed class ContactTracker
     private static void SortUnique(List<ColliderPair> list)
     {
         Span<ColliderPair> span = CollectionsMarshal.AsSpan(list);
-        span.Sort();
+        SmallSort.Sort(span);
         int n = 0;
         for (int i = 0; i < span.Length; i++)
         {

@@ -33,13 +33,18 @@ internal sealed class PhysicsBody
     public bool MassDirty;
     public int PoseVersion = -1;
     public MotionType Motion = MotionType.Static;
+    /// <summary>1 along each world axis the body may move along, 0 along frozen ones.</summary>
+    public Vector3 LinearFreedom = Vector3.One;
 
     // State at the start of the current step, for sweeps and relative velocities.
     public Vector3 StepStartPosition;
     public Vector3 StepStartVelocity;
     public bool Fast;
+    public bool WasActive;
     /// <summary>A kinematic body was given a velocity to reach its transform's pose in the last step.</summary>
     public bool Driven;
+    /// <summary>Joined since the last step; gravity then wakes it.</summary>
+    public bool JustJoined;
     public float MinHalfExtent = float.MaxValue;
 
     // A kinematic body that a query moved ahead of the step starts the step from here.

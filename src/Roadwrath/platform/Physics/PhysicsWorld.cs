@@ -16,6 +16,8 @@ public sealed class PhysicsWorld : IDisposable
     internal const int MaxContactPoints = 4;
     /// <summary>Sliding friction of every body (the classic default material).</summary>
     internal const float DefaultFriction = 0.6f;
+    /// <summary>A kinematic body moved further than this in one step is placed, not driven, there.</summary>
+    internal const float KinematicTeleportDistance = 10f;
 
     private readonly GameHost host;
     private World? world;
@@ -85,6 +87,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Collider c)
     {
+        if (disposed) return;
         c.World = this;
         if (c.Id == 0) c.Id = nextColliderId++;
         if (c.Registered) return;
@@ -120,6 +123,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Rigidbody rb)
     {
+        if (disposed) return;
         rb.World = this;
         if (rb.Registered) return;
         rb.Registered = true;
@@ -167,11 +171,6 @@ public sealed class PhysicsWorld : IDisposable
     internal void OnRigidbodyChanged(Rigidbody rb)
     {
         if (rb.Registered) MarkDirty(rb);
-    }
-
-    internal void OnForceAdded(Rigidbody rb)
-    {
-        // Pending forces are applied at the start of the next step; a sleeping body wakes then.
     }
 
     private void MarkDirty(Collider c)
@@ -256,7 +255,7 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal void Sync(bool forStep)
     {
-        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && world == null) return;
+        if (disposed || (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && world == null)) return;
         World w = Jitter;
         for (int i = 0; i < dirtyBodies.Count; i++)
         {
@@ -286,11 +285,20 @@ public sealed class PhysicsWorld : IDisposable
         }
         dirtyColliders.Clear();
 
-        // Poses the game set since the last look.
+        // Poses the game set since the last look; a collider moved to another parent may belong to
+        // another body now.
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
-            if (c.Body != null && c.Transform.Version != c.SeenVersion) UpdateGeometry(c);
+            if (c.Body == null || c.Transform.Version == c.SeenVersion) continue;
+            PhysicsBody target = TargetBody(c, w);
+            if (target == c.Body)
+            {
+                UpdateGeometry(c);
+                continue;
+            }
+            Detach(c);
+            Attach(c, target);
         }
         for (int i = 0; i < Bodies.Count; i++)
         {
@@ -327,10 +335,12 @@ public sealed class PhysicsWorld : IDisposable
         ApplySettings(rb, b);
         b.TeleportToFrame();
         b.KinematicMovedEarly = false;
+        b.Driven = false;
         if (b.IsDynamic)
         {
             b.Jitter.Velocity = rb.StoredVelocity;
             b.Jitter.AngularVelocity = rb.StoredAngularVelocity;
+            b.JustJoined = true;
         }
         if (rb.PendingSleep != 0) b.Jitter.SetActivationState(rb.PendingSleep > 0);
         rb.PendingSleep = 0;
@@ -352,9 +362,14 @@ public sealed class PhysicsWorld : IDisposable
         b.Joined = false;
         Bodies.Remove(b);
         b.Slot = -1;
-        b.Jitter.MotionType = MotionType.Static;
+        // Parked as a kinematic body at rest: a static one would be put to sleep for good, and the
+        // body would not wake when it joins again.
+        RigidBody jb = b.Jitter;
+        if (jb.MotionType != MotionType.Kinematic) jb.MotionType = MotionType.Kinematic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.EnableCcd = false;
         b.Motion = MotionType.Static;
-        b.Jitter.EnableCcd = false;
     }
 
     private void ApplySettings(Rigidbody rb, PhysicsBody b)
@@ -363,21 +378,26 @@ public sealed class PhysicsWorld : IDisposable
         MotionType want = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (b.Motion != want)
         {
-            MotionType was = b.Motion;
+            bool switched = b.Motion != MotionType.Static;
             jb.MotionType = want;
             b.Motion = want;
-            if (was == MotionType.Kinematic)
+            // A body switched between kinematic and dynamic starts from rest.
+            if (switched)
             {
                 jb.Velocity = JVector.Zero;
                 jb.AngularVelocity = JVector.Zero;
+                b.Driven = false;
             }
-            b.MassDirty = true;
         }
         // Gravity is added by the layer before each step, so that it acts in the step it is due.
         jb.AffectedByGravity = false;
         // Constraints hold dynamic motion only; a kinematic body goes wherever its transform says.
         MotionAxes axes = want == MotionType.Kinematic ? MotionAxes.All : ToAxes(rb.Constraints);
         if (jb.AllowedMotion != axes) jb.AllowedMotion = axes;
+        b.LinearFreedom = new Vector3(
+            (axes & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         ApplyDamping(b, FixedStep);
         b.MassDirty = true;
     }
@@ -430,7 +450,7 @@ public sealed class PhysicsWorld : IDisposable
         b.Colliders.Add(c);
         c.Geometry = ShapeGeometry.Of(c);
         c.SeenVersion = c.Transform.Version;
-        RigidBodyShape shape = PlaceShape(c, b);
+        RigidBodyShape shape = PlaceShape(c, b, true);
         b.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Proxy = shape;
         if (b.IsStatic)
@@ -465,8 +485,10 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Works out where the collider's shape sits in its body and picks the shape object for it.</summary>
-    private static RigidBodyShape PlaceShape(Collider c, PhysicsBody b)
+    private static RigidBodyShape PlaceShape(Collider c, PhysicsBody b, bool resize)
     {
+        Vector3 offset = c.LocalOffset;
+        Quaternion rotation = c.LocalRotation;
         ref readonly ShapeGeometry g = ref c.Geometry;
         if (b.IsStatic)
         {
@@ -482,14 +504,18 @@ public sealed class PhysicsWorld : IDisposable
         bool plain = c.LocalOffset.LengthSquared() < 1e-12f && MathF.Abs(c.LocalRotation.W) > 1f - 1e-7f;
         if (plain)
         {
-            c.PlainShape ??= g.CreatePrimitive(c);
-            g.ApplyDimensions(c.PlainShape);
+            if (c.PlainShape == null) c.PlainShape = g.CreatePrimitive(c);
+            else if (resize || !ReferenceEquals(c.Proxy, c.PlainShape)) g.ApplyDimensions(c.PlainShape);
             return c.PlainShape;
         }
-        c.PlacedShape ??= new ColliderTransformedShape(c, g.CreatePrimitive(null));
-        g.ApplyDimensions(c.PlacedShape.OriginalShape);
-        c.PlacedShape.Translation = c.LocalOffset;
-        c.PlacedShape.Transformation = JMatrix.CreateFromQuaternion(c.LocalRotation);
+        bool fresh = c.PlacedShape == null || !ReferenceEquals(c.Proxy, c.PlacedShape);
+        if (c.PlacedShape == null) c.PlacedShape = new ColliderTransformedShape(c, g.CreatePrimitive(null));
+        else if (resize || fresh) g.ApplyDimensions(c.PlacedShape.OriginalShape);
+        if (fresh || offset != c.LocalOffset || rotation != c.LocalRotation)
+        {
+            c.PlacedShape.Translation = c.LocalOffset;
+            c.PlacedShape.Transformation = JMatrix.CreateFromQuaternion(c.LocalRotation);
+        }
         return c.PlacedShape;
     }
 
@@ -504,7 +530,7 @@ public sealed class PhysicsWorld : IDisposable
         c.SeenVersion = c.Transform.Version;
         RigidBodyShape? old = c.Proxy;
         bool sameDims = before.SameDimensions(c.Geometry);
-        RigidBodyShape shape = PlaceShape(c, b);
+        RigidBodyShape shape = PlaceShape(c, b, !sameDims);
         bool moved = offset != c.LocalOffset || rotation != c.LocalRotation;
         if (!ReferenceEquals(shape, old))
         {
@@ -546,7 +572,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Advances the simulation by one fixed step and raises the contact callbacks of that step.</summary>
     internal void Step(float dt)
     {
-        if (world == null && dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        if (disposed || (world == null && dirtyBodies.Count == 0 && dirtyColliders.Count == 0)) return;
         Sync(true);
         World w = Jitter;
         if (dt != dampingStep)
@@ -570,8 +596,19 @@ public sealed class PhysicsWorld : IDisposable
         Rigidbody rb = b.Rigidbody!;
         if (b.IsDynamic)
         {
-            // A sleeping body stays asleep under gravity; it wakes when pushed.
-            if (rb.UseGravity && jb.IsActive && fall != Vector3.Zero) rb.PendingVelocity += fall;
+            // Gravity goes straight into the solver's state, so it neither wakes a sleeping body nor
+            // keeps a resting one from falling asleep.
+            if (rb.UseGravity && fall != Vector3.Zero)
+            {
+                // A body that has just joined may still be parked asleep: it is woken by the push.
+                if (b.JustJoined) rb.PendingVelocity += fall;
+                else if (jb.IsActive)
+                {
+                    ref RigidBodyData data = ref jb.Data;
+                    data.Velocity += (JVector)(fall * b.LinearFreedom);
+                }
+            }
+            b.JustJoined = false;
             if (rb.PendingVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocity != Vector3.Zero)
             {
                 jb.Velocity = jb.Velocity + (JVector)rb.PendingVelocity;
@@ -594,10 +631,23 @@ public sealed class PhysicsWorld : IDisposable
             }
             Vector3 toP = b.Frame.Position;
             Quaternion toQ = b.Frame.Rotation;
-            jb.Velocity = (toP - fromP) / dt;
-            jb.AngularVelocity = AngularVelocity(fromQ, toQ, dt);
             b.PoseVersion = b.Frame.Version;
-            b.Driven = true;
+            if (Vector3.DistanceSquared(fromP, toP) > KinematicTeleportDistance * KinematicTeleportDistance)
+            {
+                // Put somewhere else altogether (a pooled object placed ahead): moved there, not
+                // swept through everything in between.
+                jb.Position = toP;
+                jb.Orientation = toQ;
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                b.Driven = false;
+            }
+            else
+            {
+                jb.Velocity = (toP - fromP) / dt;
+                jb.AngularVelocity = AngularVelocity(fromQ, toQ, dt);
+                b.Driven = true;
+            }
         }
         else if (b.Driven)
         {
@@ -611,6 +661,7 @@ public sealed class PhysicsWorld : IDisposable
         if (jb.EnableCcd != fast) jb.EnableCcd = fast;
         b.StepStartPosition = jb.Position;
         b.StepStartVelocity = jb.Velocity;
+        b.WasActive = jb.IsActive;
     }
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
@@ -638,7 +689,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         RigidBody jb = b.Jitter;
         b.Fast = Vector3.DistanceSquared(jb.Position, b.StepStartPosition) > b.MinHalfExtent * b.MinHalfExtent;
-        if (!b.IsDynamic || !jb.IsActive) return;
+        // Also the step in which it fell asleep: that step moved it too.
+        if (!b.IsDynamic || !(jb.IsActive || b.WasActive)) return;
         b.Frame.SetPositionAndRotation(jb.Position, jb.Orientation);
         b.PoseVersion = b.Frame.Version;
         foreach (Collider c in b.Colliders) c.SeenVersion = c.Transform.Version;
@@ -690,10 +742,30 @@ public sealed class PhysicsWorld : IDisposable
         return g;
     }
 
+    /// <summary>Frees the simulation; what is still registered drops out of it without touching it again.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        foreach (Collider c in Colliders)
+        {
+            c.Registered = false;
+            c.Body = null;
+            c.Proxy = null;
+            c.StaticBody = null;
+        }
+        foreach (PhysicsBody b in Bodies)
+        {
+            b.Joined = false;
+            b.Rigidbody!.Registered = false;
+            b.Rigidbody.Body = null;
+            b.Rigidbody.ResetMotion();
+        }
+        foreach (Rigidbody rb in dirtyBodies) rb.Registered = false;
+        Colliders.Clear();
+        Bodies.Clear();
+        dirtyBodies.Clear();
+        dirtyColliders.Clear();
         world?.Dispose();
         world = null;
     }

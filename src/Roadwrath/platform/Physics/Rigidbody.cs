@@ -161,7 +161,6 @@ public sealed class Rigidbody : Component
     {
         if (!Accepts) return;
         PendingVelocity += LinearChange(force, mode);
-        World!.OnForceAdded(this);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -173,7 +172,6 @@ public sealed class Rigidbody : Component
     {
         if (!Accepts) return;
         AddAngular(torque, mode);
-        World!.OnForceAdded(this);
     }
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
@@ -186,7 +184,6 @@ public sealed class Rigidbody : Component
         if (!Accepts) return;
         PendingVelocity += LinearChange(force, mode);
         AddAngular(Vector3.Cross(position - WorldCenterOfMass, force), mode);
-        World!.OnForceAdded(this);
     }
 
     /// <summary>
@@ -212,7 +209,6 @@ public sealed class Rigidbody : Component
         float len = dir.Length();
         dir = len > 1e-6f ? dir / len : Vector3.UnitY;
         PendingVelocity += LinearChange(dir * (force * scale), mode);
-        World!.OnForceAdded(this);
     }
 
     /// <summary>The point of the box around the body's colliders nearest to <paramref name="position"/>.</summary>
@@ -225,11 +221,17 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body rests and is skipped by the simulation (also while it is not simulated).</summary>
     public bool IsSleeping() => !Simulated || !Body!.Jitter.IsActive;
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
+    /// <summary>Puts the body to sleep at rest (at once when nothing touches it, else within two steps).</summary>
     public void Sleep()
     {
-        if (Simulated) Body!.Jitter.SetActivationState(false);
-        else PendingSleep = -1;
+        if (!Simulated)
+        {
+            PendingSleep = -1;
+            return;
+        }
+        Jitter2.Dynamics.RigidBody jb = Body!.Jitter;
+        if (jb.Island is { Bodies.Count: 1 } island && jb.IsActive) jb.World.ForceSleepIsland(island);
+        else jb.SetActivationState(false);
     }
 
     public void WakeUp()

@@ -40,8 +40,8 @@ public sealed class TextLabel : Renderer
         get
         {
             Vector2 s = LocalSize;
-            float ax = (int)Anchor % 3 switch { 0 => 0.5f, 1 => 0f, _ => -0.5f };
-            float ay = (int)Anchor / 3 switch { 0 => -0.5f, 1 => 0f, _ => 0.5f };
+            float ax = ((int)Anchor % 3) switch { 0 => 0.5f, 1 => 0f, _ => -0.5f };
+            float ay = ((int)Anchor / 3) switch { 0 => -0.5f, 1 => 0f, _ => 0.5f };
             return TransformBounds(new Bounds(new Vector3(ax * s.X, ay * s.Y, 0f), new Vector3(s.X, s.Y, 0.01f)));
         }
     }

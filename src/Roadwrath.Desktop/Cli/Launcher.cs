@@ -1,0 +1,64 @@
+using Roadwrath.Content;
+using Roadwrath.Desktop.Host;
+
+namespace Roadwrath.Desktop.Cli;
+
+/// <summary>Starts the game the way the command line asked: in a window or on the headless host.</summary>
+public static class Launcher
+{
+    public static int Launch(LaunchOptions o, TextWriter output, TextWriter error)
+    {
+        StartOptions.Level = o.Level ?? 0;
+        StartOptions.Truck = o.Truck ?? -1;
+        StartOptions.Rewards = o.Rewards;
+        StartOptions.Channel = o.Channel;
+        StartOptions.Autoplay = o.Autoplay;
+        if (!RunSummary.Contributors.Contains(RunLines)) RunSummary.Contributors.Add(RunLines);
+
+        string scene = o.Scene ?? GameContent.StartScene;
+        if (!SceneExists(scene, out string known))
+        {
+            error.WriteLine($"roadwrath: unknown scene '{scene}'. Known scenes: {known}.");
+            return RoadwrathCommand.ExitUsage;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            ScreenWidth = o.Width,
+            ScreenHeight = o.Height,
+            Seed = o.Seed,
+            ProfileFolder = o.ResolvedProfileFolder,
+            LogOutput = line => output.WriteLine(line.ToString()),
+        };
+
+        if (o.Headless) return HeadlessRunner.Run(o, hostOptions, scene, output);
+
+        if (!DisplayProbe.IsAvailable(out string reason))
+        {
+            error.WriteLine($"roadwrath: {reason}. Use --headless to run without a window.");
+            return RoadwrathCommand.ExitFailure;
+        }
+
+        var window = new WindowOptions { Width = o.Width, Height = o.Height, FullScreen = o.FullScreen, Muted = o.Mute, ShowFps = o.ShowFps };
+        using var host = new DesktopHost(hostOptions, window);
+        GameContent.Install(host);
+        host.LoadFirstScene(scene);
+        host.Run(o.Frames, o.Screenshot);
+        host.Shutdown();
+        return RoadwrathCommand.ExitOk;
+    }
+
+    /// <summary>The run's own lines of the summary: distance, cash, bridges and environment changes.</summary>
+    private static readonly Action<GameHost, RunSummary> RunLines = (_, s) => Roadwrath.Run.RunReport.Describe((k, v) => s.Add(k, v));
+
+    /// <summary>Asks a throwaway headless host, so a wrong name is reported before any window opens.</summary>
+    private static bool SceneExists(string scene, out string known)
+    {
+        using var probe = new HeadlessHost(new HostOptions { Seed = 0 });
+        GameContent.Install(probe);
+        var names = new List<string>(probe.Scenes.Names);
+        names.Sort(StringComparer.Ordinal);
+        known = names.Count > 0 ? string.Join(", ", names) : "(none)";
+        return probe.Scenes.Exists(scene);
+    }
+}

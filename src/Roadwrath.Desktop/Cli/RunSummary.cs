@@ -1,0 +1,45 @@
+namespace Roadwrath.Desktop.Cli;
+
+/// <summary>
+/// The lines printed at the end of a headless run. The runner adds frames and timings; other parts
+/// of the game add theirs through <see cref="Contributors"/> (run distance, shots fired, ...).
+/// </summary>
+public sealed class RunSummary
+{
+    private readonly List<(string label, string value)> lines = new();
+
+    /// <summary>Called with the finished host before printing, each adding its own lines.</summary>
+    public static List<Action<GameHost, RunSummary>> Contributors { get; } = new();
+
+    public IReadOnlyList<(string label, string value)> Lines => lines;
+
+    public RunSummary Add(string label, string value)
+    {
+        lines.Add((label, value));
+        return this;
+    }
+
+    /// <summary>Frame times as median, 99th percentile and maximum, in milliseconds.</summary>
+    public RunSummary AddFrameTimes(ReadOnlySpan<double> milliseconds)
+    {
+        if (milliseconds.Length == 0) return Add("frame time", "no frames");
+        double[] sorted = milliseconds.ToArray();
+        Array.Sort(sorted);
+        return Add("frame time", $"median {Percentile(sorted, 0.5):0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms");
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    public static double Percentile(double[] sorted, double p)
+    {
+        if (sorted.Length == 0) return 0;
+        int rank = (int)Math.Ceiling(p * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public void Write(TextWriter output)
+    {
+        int width = 0;
+        foreach ((string label, _) in lines) width = Math.Max(width, label.Length);
+        foreach ((string label, string value) in lines) output.WriteLine($"{(label + ":").PadRight(width + 1)} {value}");
+    }
+}

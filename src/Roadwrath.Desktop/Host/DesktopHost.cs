@@ -1,0 +1,113 @@
+using Roadwrath.Desktop.Audio;
+using Roadwrath.Desktop.Input;
+using Roadwrath.Desktop.Rendering;
+using RL = Raylib_cs;
+
+namespace Roadwrath.Desktop.Host;
+
+/// <summary>
+/// The game in a raylib window: 60 frames a second (vsync when the driver offers it), resizable,
+/// F11 for full screen, Escape left to the game, the window's close button quitting cleanly with
+/// the profile saved. Drawing, sound and input go through the raylib backends.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    private readonly RaylibInput input = new();
+    private readonly RaylibAudio? audio;
+    private bool wasFocused = true;
+    private bool closed;
+
+    /// <summary>Opens the window; check <see cref="DisplayProbe.IsAvailable"/> first.</summary>
+    public DesktopHost(HostOptions options, WindowOptions window) : base(options)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.InitWindow(Math.Max(window.Width, 64), Math.Max(window.Height, 64), window.Title);
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape is the game's back key
+        RL.Raylib.SetTargetFPS(60);
+        RL.Raylib.SetWindowMinSize(320, 180);
+        if (window.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
+        Screen.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        Screen.FullScreen = window.FullScreen;
+
+        Renderer = new RaylibRenderer { ShowOverlay = window.ShowFps };
+        RenderBackend = Renderer;
+        audio = RaylibAudio.TryOpen(window.Muted);
+        Audio.Backend = audio;
+        Audio.Volume = Audio.Volume; // hand the starting master volume to the device
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibInput InputBackend => input;
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.
+    /// A screenshot asked for is taken of the last frame.
+    /// </summary>
+    public void Run(int? maxFrames, string? screenshot)
+    {
+        float dt = 1f / 60f;
+        bool shotDone = screenshot == null;
+        while (true)
+        {
+            bool closing = RL.Raylib.WindowShouldClose() || QuitRequested;
+            if (closing && shotDone) break;
+            bool last = closing || (maxFrames.HasValue && FramesRun + 1 >= maxFrames.Value);
+
+            PollWindow();
+            input.Poll(Input, Screen.Height, dt, wasFocused);
+            Roadwrath.Run.AutoDriver.StageInput(this); // --autoplay: the driver's tilt wins over the keys
+            if (last && !shotDone)
+            {
+                RequestScreenshot(screenshot!);
+                shotDone = true;
+            }
+            RunFrame(dt);
+            FramesRun++;
+            dt = Math.Clamp(RL.Raylib.GetFrameTime(), 1e-4f, 0.25f);
+            Renderer.LastFrameSeconds = dt;
+            if (last) break;
+        }
+    }
+
+    private void PollWindow()
+    {
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
+        {
+            RL.Raylib.ToggleBorderlessWindowed();
+            Screen.FullScreen = !Screen.FullScreen;
+        }
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        if (w > 0 && h > 0 && (w != Screen.Width || h != Screen.Height)) Screen.Resize(w, h);
+
+        bool focused = RL.Raylib.IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            if (audio != null) audio.FocusPaused = !focused;
+            if (!focused) input.Pointer.LiftAll(Input);
+        }
+    }
+
+    /// <summary>Closes the window and the audio device; the caller runs <see cref="GameHost.Shutdown"/> first.</summary>
+    public override void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            try
+            {
+                audio?.Dispose();
+                Renderer.Dispose();
+                RL.Raylib.CloseWindow();
+            }
+            finally
+            {
+                base.Dispose();
+            }
+        }
+        GC.SuppressFinalize(this);
+    }
+}

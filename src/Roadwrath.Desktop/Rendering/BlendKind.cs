@@ -1,0 +1,8 @@
+namespace Roadwrath.Desktop.Rendering;
+
+internal enum BlendKind
+{
+    Opaque,
+    Alpha,
+    Additive,
+}

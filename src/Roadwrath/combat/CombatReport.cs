@@ -1,0 +1,21 @@
+namespace Roadwrath.Combat;
+
+/// <summary>Counts of the fighting in a run, for the end-of-run summary of unattended runs.</summary>
+public static class CombatReport
+{
+    /// <summary>Shots fired by the player's weapons.</summary>
+    public static int ShotsFired;
+
+    /// <summary>Enemy vehicles and obstacle groups detonated.</summary>
+    public static int EnemiesDestroyed;
+
+    /// <summary>Hits the truck accepted (each reported to the interface).</summary>
+    public static int HitsTaken;
+
+    public static void Reset()
+    {
+        ShotsFired = 0;
+        EnemiesDestroyed = 0;
+        HitsTaken = 0;
+    }
+}

@@ -1,0 +1,104 @@
+using Roadwrath.Content.Art;
+using Roadwrath.Content.Prefabs;
+using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Menus;
+using Roadwrath.Run;
+
+namespace Roadwrath.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene "GamePlay": the endless road, the truck made for the selected level and
+/// truck, the chase and scenario cameras, the light, sky, fog and weather, the pools of pickups,
+/// obstacles and effects, and the sound objects of the run.
+/// </summary>
+public static class GamePlay
+{
+    public const string SceneName = "GamePlay";
+
+    /// <summary>Phase lengths of the difficulty cycle, in distance units.</summary>
+    public const int LowDiffDist = 2400, MidDiffDist = 2000, HighDiffDist = 1600;
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(SceneName, Build);
+        TruckTemplates.Register(host);
+        PickupTemplates.Register(host);
+        MarkerTemplates.Register(host);
+        EffectTemplates.Register(host);
+    }
+
+    public static void Build()
+    {
+        // Started without the menus: this build picks the first level itself.
+        if (MainMenuUI.gamelevel is < 1 or > 4) MainMenuUI.gamelevel = 1;
+        int level = MainMenuUI.gamelevel;
+
+        GamePlayWorld.Atmosphere(level);
+        SceneObject camera = GamePlayWorld.MainCamera();
+        GamePlayWorld.Weather(camera, out SceneObject rain, out SceneObject snow);
+        GamePlayWorld.Light();
+        GamePlayWorld.ScenarioCamera();
+        GamePlayWorld.StartingScenario();
+        GamePlayWorld.Backdrop(level);
+        GamePlayWorld.Sounds();
+
+        SceneObject explosion = EffectTemplates.Explosion("playerexplosion", 1.6f);
+        explosion.SetActive(false);
+
+        SceneObject[] patches = GamePlayRoad.Build(out ChangeRoadEnv bridge);
+        GamePlayRoad.Grounds grounds = GamePlayRoad.MakeGrounds();
+        bridge.matGroundJungle = grounds.Jungle;
+        bridge.matGroundSnow = grounds.Snow;
+        bridge.matGroundDry = grounds.Dry;
+        bridge.matSkyLevel1 = GamePlayWorld.Sky(1);
+        bridge.matSkyLevel2 = GamePlayWorld.Sky(2);
+        bridge.matSkyLevel3 = GamePlayWorld.Sky(3);
+        bridge.matSkyLevel4 = GamePlayWorld.Sky(4);
+        bridge.rain = rain;
+        bridge.snow = snow;
+
+        var scriptObject = new SceneObject("scriptObject");
+        createtrack track = scriptObject.AddComponent<createtrack>();
+        track.trackPatch = patches;
+        track.trackYPos = 0f;
+        track.lowDiffDist = LowDiffDist;
+        track.midDiffDist = MidDiffDist;
+        track.highDiffDist = HighDiffDist;
+        Pools(track);
+        GamePlayInterface.Build(scriptObject);
+
+        // The first marker: its name is a marker copy's, so meeting it starts the cycle.
+        SceneObject first = MarkerTemplates.Marker("highdiff(Clone)");
+        first.Transform.Position = new Vector3(0f, 0f, -2400f);
+
+        new SceneObject("truckspawn").AddComponent<AddTruck>();
+        if (StartOptions.Autoplay) new SceneObject("autodriver").AddComponent<AutoDriver>();
+    }
+
+    private static void Pools(createtrack track)
+    {
+        var cash = new SceneObject("_cashCollectibles");
+        for (int i = 0; i < 12; i++) Adopt(cash, PickupTemplates.Cash(i));
+        var powers = new SceneObject("_powerItems");
+        foreach (string n in (string[])["power_strom", "power_hollow", "power_jumbo", "power_strom", "power_hollow", "power_jumbo"])
+            Adopt(powers, PickupTemplates.Power(n));
+        var explosions = new SceneObject("_explosions");
+        for (int i = 0; i < 8; i++) Adopt(explosions, EffectTemplates.PooledExplosion(i));
+        // Filled by the weapons' projectiles and shells.
+        foreach (string n in (string[])["_bullets", "_grenades", "_rockets", "_missiles", "_bulletShell"]) _ = new SceneObject(n);
+
+        track.arrObstacles = ObstacleTemplates.Level(1, new SceneObject("_obstaclesLevel1"));
+        track.arrObstaclesLevel2 = ObstacleTemplates.Level(2, new SceneObject("_obstaclesLevel2"));
+        track.arrObstaclesLevel3 = ObstacleTemplates.Level(3, new SceneObject("_obstaclesLevel3"));
+        track.arrEnemies = ObstacleTemplates.Enemies(1, new SceneObject("_enemiesLevel1"));
+        track.arrEnemiesLevel2 = ObstacleTemplates.Enemies(2, new SceneObject("_enemiesLevel2"));
+        track.arrEnemiesLevel3 = ObstacleTemplates.Enemies(3, new SceneObject("_enemiesLevel3"));
+        track.arrEnemiesLevel4 = ObstacleTemplates.Enemies(4, new SceneObject("_enemiesLevel4"));
+    }
+
+    private static void Adopt(SceneObject container, SceneObject member)
+    {
+        member.Transform.SetParent(container.Transform, false);
+        member.SetActive(false);
+    }
+}

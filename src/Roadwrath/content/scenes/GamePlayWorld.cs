@@ -1,0 +1,250 @@
+using Roadwrath.Content.Art;
+using Roadwrath.Content.Prefabs;
+using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Input;
+using Roadwrath.Run;
+
+namespace Roadwrath.Content.Scenes;
+
+/// <summary>Everything of the gameplay scene around the road: cameras, light, sky, fog, weather, backdrop, scenario, interface bits and sounds.</summary>
+public static class GamePlayWorld
+{
+    private static Color Horizon(int level) => level switch
+    {
+        2 => Palette.SkySnowHorizon,
+        3 => Palette.SkyDryHorizon,
+        4 => Palette.Mix(Palette.SkyDusk, Palette.SkyJungleHorizon, 0.45f),
+        _ => Palette.SkyJungleHorizon,
+    };
+
+    /// <summary>The sky of a level: a gradient the drawing paints behind each view.</summary>
+    public static Material Sky(int level)
+    {
+        var sky = new Material(Shader.Unlit, "sky" + level);
+        Color top = level switch
+        {
+            2 => Palette.SkySnowTop,
+            3 => Palette.SkyDryTop,
+            4 => Palette.Mix(Palette.SkyJungleTop, Palette.PaintPurple, 0.35f),
+            _ => Palette.SkyJungleTop,
+        };
+        sky.SetColor("_SkyTop", top);
+        sky.SetColor("_SkyHorizon", Horizon(level));
+        sky.SetColor("_SkyBottom", Palette.Darken(Horizon(level), 0.1f));
+        return sky;
+    }
+
+    /// <summary>Fog that hides the far end of the road, in the colour of the level's horizon.</summary>
+    public static void Atmosphere(int level)
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = 150f;
+        RenderSettings.FogEndDistance = 560f;
+        RenderSettings.FogColor = level switch
+        {
+            2 => Palette.FogSnow,
+            3 => Palette.FogDry,
+            4 => Horizon(4),
+            _ => Palette.FogJungle,
+        };
+        RenderSettings.AmbientLight = level == 4 ? new Color(0.5f, 0.46f, 0.52f, 1f) : new Color(0.55f, 0.57f, 0.62f, 1f);
+        RenderSettings.Skybox = Sky(level);
+    }
+
+    public static SceneObject MainCamera()
+    {
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.SetPositionAndRotation(new Vector3(0f, 7f, -5f), Quat.Euler(18f, 180f, 0f));
+        Camera c = o.AddComponent<Camera>();
+        c.FieldOfView = 60f;
+        c.NearClipPlane = 0.5f;
+        c.FarClipPlane = 700f;
+        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        o.AddComponent<Smoothfollow>();
+        return o;
+    }
+
+    /// <summary>Rain and snow ride with the camera, falling just ahead of it; both start switched off.</summary>
+    public static void Weather(SceneObject camera, out SceneObject rain, out SceneObject snow)
+    {
+        ParticleEmitter r = PrefabKit.Emitter(camera, "rain",
+            ModelMaterials.AlphaParticles("rain", new Color(0.75f, 0.85f, 1f, 0.55f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 24f));
+        r.UseWorldSpace = false;
+        r.Ellipsoid = new Vector3(22f, 2f, 22f);
+        r.MinSize = 0.12f;
+        r.MaxSize = 0.2f;
+        r.MinEnergy = 0.35f;
+        r.MaxEnergy = 0.5f;
+        r.MinEmission = r.MaxEmission = 420f;
+        r.WorldVelocity = new Vector3(0f, -32f, 0f);
+        r.MaxParticles = 300;
+        rain = r.SceneObject;
+
+        ParticleEmitter s = PrefabKit.Emitter(camera, "snow",
+            ModelMaterials.AlphaParticles("snow", new Color(1f, 1f, 1f, 0.9f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 22f));
+        s.UseWorldSpace = false;
+        s.Ellipsoid = new Vector3(24f, 3f, 24f);
+        s.MinSize = 0.25f;
+        s.MaxSize = 0.45f;
+        s.MinEnergy = 2f;
+        s.MaxEnergy = 3f;
+        s.MinEmission = s.MaxEmission = 110f;
+        s.WorldVelocity = new Vector3(0f, -4.5f, -4f);
+        s.RndVelocity = new Vector3(1.5f, 0.5f, 1.5f);
+        s.MaxParticles = 350;
+        snow = s.SceneObject;
+    }
+
+    /// <summary>The sun, dim enough for the storm's lightning (0.3, which is where the lightning leaves it) but warm.</summary>
+    public static void Light()
+    {
+        var o = new SceneObject("Directional_light");
+        o.Transform.Rotation = Quat.Euler(42f, 205f, 0f);
+        Light l = o.AddComponent<Light>();
+        l.Type = LightType.Directional;
+        l.Color = new Color(2.75f, 2.62f, 2.35f, 1f);
+        l.Intensity = 0.3f;
+        AudioSource thunder = o.AddComponent<AudioSource>();
+        thunder.PlayOnAwake = false;
+        thunder.Clip = GamePlaySounds.Get("snd_thunder");
+        lightflicker f = o.AddComponent<lightflicker>();
+        f.auThunder = thunder;
+        f.Enabled = false; // lightning only during a storm
+    }
+
+    public static void ScenarioCamera()
+    {
+        var o = new SceneObject("startingscenario_cam");
+        o.Transform.Position = new Vector3(8.5f, 3.2f, -62f);
+        o.Transform.LookAt(new Vector3(0f, 1.5f, -15f));
+        Camera c = o.AddComponent<Camera>();
+        c.FieldOfView = 55f;
+        c.Depth = 1f;
+        c.NearClipPlane = 0.5f;
+        c.FarClipPlane = 700f;
+        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        o.AddComponent<ObjectLookAt>();
+    }
+
+    /// <summary>A wrecked car burning by the road ahead, which blows up as the run begins.</summary>
+    public static void StartingScenario()
+    {
+        var o = new SceneObject("startingscenario");
+        o.Transform.Position = new Vector3(-10.5f, 0f, -78f);
+        var b = new MeshBuilder();
+        b.Push(Vector3.Zero, new Vector3(0f, 25f, 8f));
+        b.AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(2.4f, 1f, 5f), Palette.Darken(Palette.EnemyDark, 0.2f), bevel: 0.15f);
+        b.AddBox(new Vector3(0f, 1.7f, 0.4f), new Vector3(2f, 0.7f, 2.4f), Palette.GunmetalDark, bevel: 0.1f);
+        for (int i = 0; i < 3; i++) b.AddWheel(new Vector3(i == 0 ? -1.1f : 1.1f, 0.45f, i < 2 ? -1.6f : 1.6f), 0.45f, 0.35f, Palette.Tyre, Palette.Darken(Palette.Rim, 0.55f), 8);
+        b.Pop();
+        b.AddBox(new Vector3(3.5f, 0.5f, 2f), new Vector3(1.2f, 1f, 1.2f), Palette.Barrel, bevel: 0.1f);
+        b.AddBox(new Vector3(3.2f, 0.5f, -1.5f), new Vector3(1.4f, 1f, 1.4f), Palette.Crate, bevel: 0.05f);
+        PrefabKit.Mesh(o, "wreck", b.ToMesh("wreck"), ModelMaterials.Lit("wreck"));
+        SceneObject boom = EffectTemplates.Explosion("BasicExplosion", 1.4f);
+        boom.Transform.SetParent(o.Transform, false);
+        boom.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        boom.SetActiveRecursively(false);
+    }
+
+    public static void Backdrop(int level)
+    {
+        Color fog = RenderSettings.FogColor;
+        Color mountain = level switch
+        {
+            2 => Palette.Mix(Palette.SnowBlue, fog, 0.35f),
+            3 => Palette.Mix(Palette.Mesa, fog, 0.45f),
+            _ => Palette.Mix(Palette.PineGreenDark, fog, 0.45f),
+        };
+        var o = new SceneObject("backdrop");
+        o.Transform.Position = new Vector3(0f, -2f, -300f);
+        PrefabKit.Mesh(o, "mountains", RoadPieces.Backdrop(mountain, Palette.Mix(mountain, fog, 0.4f)), ModelMaterials.Unlit("backdrop"));
+        o.AddComponent<WallSmoothfollow>();
+    }
+
+    /// <summary>
+    /// The run's own interface bits: the camera button and the cash counter, under an orthographic
+    /// interface camera that draws over the world.
+    /// </summary>
+    public static void Interface(Smoothfollow follow)
+    {
+        var gui = new SceneObject("GUI") { Layer = PrefabKit.InterfaceLayer };
+        gui.Transform.Position = new Vector3(0f, -3000f, 0f);
+        SceneObject camObj = PrefabKit.Child(gui, "camGUI", new Vector3(0f, 0f, -10f));
+        camObj.Layer = PrefabKit.InterfaceLayer;
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5f;
+        cam.Depth = 10f;
+        cam.ClearFlags = CameraClearFlags.Depth;
+        cam.CullingMask = 1 << PrefabKit.InterfaceLayer;
+        cam.NearClipPlane = 0.1f;
+        cam.FarClipPlane = 50f;
+        // Touches and the desktop's key shortcuts reach the buttons through the scene's drag observer.
+        camObj.AddComponent<DragObserver>().Cam = cam;
+
+        // Camera button, laid out for a 4:3 screen and anchored to the right edge.
+        var b = new MeshBuilder();
+        b.AddPlane(Vector3.Zero, new Vector2(1.3f, 1.3f), Color.White, Vec3.Back);
+        Material off = ModelMaterials.Unlit("btnCamera off");
+        off.Shader = Shader.UnlitTransparent;
+        off.MainTexture = ProceduralTextures.ButtonFace(Palette.UiPanelLight, ButtonIcon.Camera);
+        Material on = new(off) { Name = "btnCamera on" };
+        on.MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton, ButtonIcon.Camera, pressed: true);
+        SceneObject button = PrefabKit.Mesh(gui, "btnCamera", b.ToMesh("camera button"), off, new Vector3(5.7f, 3.9f, 0f));
+        button.Layer = PrefabKit.InterfaceLayer;
+        ObserverCollider touch = button.AddComponent<ObserverCollider>();
+        touch.ColliderSize = new Vector3(1.3f, 1.3f, 0.2f);
+        Anchor(button, cam);
+        follow.camColliders = touch;
+        follow.matGlowOn = on;
+        follow.matGlowOff = off;
+
+        // Cash counter, anchored to the left edge.
+        SceneObject box = PrefabKit.Child(gui, "top_left_cash", new Vector3(-5.9f, 4.15f, 0f));
+        box.Layer = PrefabKit.InterfaceLayer;
+        var cb = new MeshBuilder();
+        cb.AddPlane(new Vector3(0.95f, 0f, 0f), new Vector2(2.9f, 0.72f), Palette.UiPanel, Vec3.Back);
+        cb.AddCylinder(new Vector3(-0.1f, 0f, -0.05f), 0.27f, 0.05f, Palette.Gold, 12, Axis.Z, smooth: false);
+        SceneObject plate = PrefabKit.Mesh(box, "plate", cb.ToMesh("cash plate"), ModelMaterials.Unlit("cash plate"));
+        plate.Layer = PrefabKit.InterfaceLayer;
+        SceneObject label = PrefabKit.Child(box, "textCash_val", new Vector3(0.3f, 0.02f, -0.1f));
+        label.Layer = PrefabKit.InterfaceLayer;
+        TextLabel t = label.AddComponent<TextLabel>();
+        t.Text = Settings.GetInt(Data.ProfileKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        t.Anchor = TextAnchor.MiddleLeft;
+        t.CharacterSize = 0.1f;
+        t.FontSize = 46;
+        t.Color = Palette.UiCash;
+        t.Bold = true;
+        Anchor(box, cam);
+    }
+
+    private static void Anchor(SceneObject o, Camera cam)
+    {
+        AutomaticPositioning a = o.AddComponent<AutomaticPositioning>();
+        a.UICamera = cam;
+    }
+
+    /// <summary>The fourteen sound objects of the run under "sounds", the three music loops among them.</summary>
+    public static void Sounds()
+    {
+        var root = new SceneObject("sounds");
+        string[] names =
+        [
+            "snd_bg1", "snd_bg2", "snd_bg3", "snd_btnclick", "snd_collect_coin", "snd_collect_ammo", "snd_collect_nitro",
+            "snd_collect_jumbo", "snd_military_CoverMe", "snd_military_DoOrLeft", "snd_military_GetDown", "snd_military_GoGoGo",
+            "snd_military_TargetAngage", "snd_military_TheyEverywhere", "snd_military_letsfight", "snd_military_alarm",
+        ];
+        foreach (string n in names)
+        {
+            SceneObject o = PrefabKit.Child(root, n);
+            AudioSource a = o.AddComponent<AudioSource>();
+            a.PlayOnAwake = false;
+            a.Clip = GamePlaySounds.Get(n);
+            bool music = n.StartsWith("snd_bg", StringComparison.Ordinal);
+            a.Loop = music;
+            a.Volume = music ? 0.45f : 0.9f;
+        }
+    }
+}

@@ -1,0 +1,326 @@
+using Roadwrath.Content.Art;
+
+namespace Roadwrath.Content.Scenes;
+
+/// <summary>
+/// "Showroom": a monster truck on a turntable at the start of a jungle road, with pickups on
+/// pedestals, fire baskets, a floating title and an interface overlay whose button repaints the
+/// truck. It shows what the drawing backend does: lit and textured meshes, fog, sky, particles,
+/// 3D text, an orthographic overlay and the immediate-mode interface.
+/// </summary>
+public static class Showroom
+{
+    public const string SceneName = "Showroom";
+    public const int UiLayer = 5;
+
+    public static void Build()
+    {
+        RenderSettings.Skybox = SkyMaterial();
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = Palette.FogJungle;
+        RenderSettings.FogStartDistance = 45f;
+        RenderSettings.FogEndDistance = 330f;
+        RenderSettings.AmbientLight = new Color(0.5f, 0.54f, 0.6f);
+
+        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.FarClipPlane = 700f;
+        cam.NearClipPlane = 0.5f;
+        cam.CullingMask = ~(1 << UiLayer);
+        camObj.Transform.Position = new Vector3(-9.5f, 7.2f, -21f);
+        camObj.Transform.LookAt(new Vector3(0.6f, 2.6f, 3f));
+
+        var sun = new SceneObject("Directional_light");
+        Light light = sun.AddComponent<Light>();
+        light.Intensity = 0.95f;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Transform.Rotation = Quat.Euler(48f, 35f, 0f);
+
+        Material lit = new(Shader.Lit, "showroom_lit");
+        Material grass = new(Shader.Lit, "grassground") { MainTexture = ProceduralTextures.Grass() };
+        Material road = new(Shader.Lit, "asphalt") { MainTexture = ProceduralTextures.Asphalt() };
+        road.MainTextureScale = new Vector2(1f, (ShowroomScenery.RoadEnd - ShowroomScenery.RoadStart) / 26f);
+
+        Place("ground", ShowroomScenery.Ground(), grass, Vector3.Zero);
+        Place("road", ShowroomScenery.Road(), road, Vector3.Zero);
+        Place("scenery", ShowroomScenery.Dressing(), lit, Vector3.Zero);
+
+        // The turntable with the truck on it.
+        var table = new SceneObject("turntable");
+        table.AddComponent<ShowroomSpinner>().DegreesPerSecond = 12f;
+        table.Transform.Rotation = Quat.Euler(0f, 36f, 0f);
+        Place("platform", ShowroomScenery.Platform(), lit, Vector3.Zero, table);
+        SceneObject truck = Place("playertruck", ShowroomTruck.Body(Palette.TruckPaints[0]), lit, new Vector3(0, 0.56f, 0), table);
+        truck.Transform.LocalScale = new Vector3(5f);
+        Mesh wheel = ShowroomTruck.Wheel();
+        for (int i = 0; i < ShowroomTruck.WheelPositions.Length; i++)
+            Place($"wheel{i}", wheel, lit, ShowroomTruck.WheelPositions[i], truck);
+        foreach (Vector3 top in ShowroomTruck.StackTops) Exhaust(truck, top);
+
+        // Pickups on pedestals either side, as the road will offer them.
+        Pickup("tagCash", ShowroomScenery.Coin(), lit, new Vector3(-10.5f, 0f, 3.5f), 120f);
+        Pickup("tagAmmos", ShowroomScenery.AmmoBox(), lit, new Vector3(10.5f, 0f, 3.5f), 60f);
+        SceneObject orb = Pickup("tagPowers", ShowroomScenery.PowerOrb(), lit, new Vector3(10.5f, 0f, -4.5f), 90f);
+        Sparkles(orb);
+        Brazier(lit, new Vector3(-8.2f, 0f, 10.5f));
+        Brazier(lit, new Vector3(8.8f, 0f, 9f));
+
+        // Title and the truck's name, in the world.
+        // The title on a billboard by the road.
+        var board = new SceneObject("billboard");
+        board.Transform.Position = new Vector3(36f, 0f, 56f);
+        board.Transform.Rotation = Quat.Euler(0f, -24f, 0f);
+        Place("board", ShowroomScenery.Billboard(), lit, Vector3.Zero, board);
+        Label("title", "ROADWRATH", new Vector3(0f, 13.2f, -0.75f), 32, 1f, Palette.HazardYellow, TextAnchor.MiddleCenter, true, board);
+        Label("subtitle", "MONSTER TRUCK COMBAT", new Vector3(0f, 10.1f, -0.75f), 14, 1f, Palette.PaintWhite, TextAnchor.MiddleCenter, true, board);
+
+        ShowroomDirector director = new SceneObject("showroom").AddComponent<ShowroomDirector>();
+        director.Truck = truck.GetComponent<MeshRenderer>();
+        director.Table = table.GetComponent<ShowroomSpinner>();
+        BuildOverlay(director);
+    }
+
+    private static Material SkyMaterial()
+    {
+        var sky = new Material(Shader.Find("Skybox/Gradient"), "sky_jungle");
+        sky.SetColor("_SkyTop", Palette.SkyJungleTop);
+        sky.SetColor("_SkyHorizon", Palette.FogJungle);
+        sky.SetColor("_SkyBottom", Palette.SkyGround);
+        return sky;
+    }
+
+    // ------------------------------------------------------------------ overlay
+
+    private static void BuildOverlay(ShowroomDirector director)
+    {
+        var uiObj = new SceneObject("GUI/camGUI") { Layer = UiLayer };
+        Camera ui = uiObj.AddComponent<Camera>();
+        ui.Orthographic = true;
+        ui.OrthographicSize = 360f;
+        ui.Depth = 1f;
+        ui.ClearFlags = CameraClearFlags.Depth;
+        ui.CullingMask = 1 << UiLayer;
+        ui.NearClipPlane = 1f;
+        ui.FarClipPlane = 200f;
+        uiObj.Transform.Position = new Vector3(0, 0, -100f);
+
+        Material panel = new(Shader.UnlitTransparent, "ui_panel") { Color = Palette.UiPanel.WithAlpha(0.82f) };
+        Material accent = new(Shader.Unlit, "ui_accent") { Color = Palette.UiButton };
+
+        // Top left: where we are.
+        SceneObject info = Anchored("info", ui, new Vector2(0, 1), new Vector2(24, -24));
+        Quad("panel", info, new Vector3(190, -52, 2), new Vector2(380, 104), panel);
+        Quad("accent", info, new Vector3(4, -52, 1), new Vector2(8, 104), accent);
+        UiLabel("title", info, "SHOWROOM", new Vector3(26, -18, 0), 36, Palette.UiHighlight, TextAnchor.UpperLeft, true);
+        UiLabel("level", info, "Level 1  \u2022  Jungle road", new Vector3(26, -62, 0), 22, Palette.UiTextDim, TextAnchor.UpperLeft, false);
+
+        // Top right: the cash balance.
+        SceneObject cash = Anchored("cash", ui, new Vector2(1, 1), new Vector2(-24, -24));
+        Quad("panel", cash, new Vector3(-130, -36, 2), new Vector2(260, 72), panel);
+        Material coin = new(Shader.UnlitTransparent, "ui_coin") { MainTexture = ProceduralTextures.IconSprite(ButtonIcon.Cash) };
+        coin.Color = Palette.Gold;
+        Quad("coin", cash, new Vector3(-222, -36, 1), new Vector2(48, 48), coin);
+        UiLabel("textCash", cash, "12,500", new Vector3(-24, -36, 0), 34, Palette.UiCash, TextAnchor.MiddleRight, true);
+
+        // Bottom left: the truck and its paint.
+        SceneObject about = Anchored("about", ui, new Vector2(0, 0), new Vector2(24, 24));
+        Quad("panel", about, new Vector3(210, 62, 2), new Vector2(420, 124), panel);
+        Quad("accent", about, new Vector3(4, 62, 1), new Vector2(8, 124), accent);
+        UiLabel("name", about, "BLAZE RUNNER", new Vector3(26, 106, 0), 32, Palette.UiText, TextAnchor.UpperLeft, true);
+        director.PaintLabel = UiLabel("paint", about, "", new Vector3(26, 62, 0), 22, Palette.UiTextDim, TextAnchor.UpperLeft, false);
+        UiLabel("stats", about, "Armour \u2605\u2605\u2605\u2606   Speed \u2605\u2605\u2605\u2605", new Vector3(26, 34, 0), 22, Palette.UiHighlight, TextAnchor.UpperLeft, false);
+
+        // Bottom right: the button that repaints the truck.
+        SceneObject corner = Anchored("buttons", ui, new Vector2(1, 0), new Vector2(-24, 24));
+        Material normal = new(Shader.UnlitTransparent, "matBtnNormal") { MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton) };
+        Material pressed = new(Shader.UnlitTransparent, "matBtnPressed") { MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton, pressed: true) };
+        SceneObject button = Quad("btnNextPaint", corner, new Vector3(-160, 60, 1), new Vector2(320, 110), normal);
+        button.Tag = "tagButtonClickable";
+        ShowroomButton sb = button.AddComponent<ShowroomButton>();
+        sb.UiCamera = ui;
+        sb.Normal = normal;
+        sb.Pressed = pressed;
+        sb.Clicked = director.NextPaint;
+        UiLabel("label", button, "NEXT PAINT", new Vector3(-22, 4, -1), 34, Palette.UiText, TextAnchor.MiddleCenter, true);
+        Material arrow = new(Shader.UnlitTransparent, "ui_arrow") { MainTexture = ProceduralTextures.IconSprite(ButtonIcon.Right) };
+        Quad("arrow", button, new Vector3(112, 4, -1), new Vector2(44, 44), arrow);
+        director.Button = sb;
+    }
+
+    private static SceneObject Anchored(string name, Camera ui, Vector2 corner, Vector2 offset)
+    {
+        var o = new SceneObject(name) { Layer = UiLayer };
+        ShowroomAnchor a = o.AddComponent<ShowroomAnchor>();
+        a.UiCamera = ui;
+        a.Corner = corner;
+        a.Offset = offset;
+        return o;
+    }
+
+    /// <summary>A flat rectangle facing the overlay camera, in pixels.</summary>
+    private static SceneObject Quad(string name, SceneObject parent, Vector3 center, Vector2 size, Material mat)
+    {
+        var b = new MeshBuilder();
+        b.AddPlane(Vector3.Zero, size, Color.White, new Vector3(0, 0, -1));
+        var o = new SceneObject(name) { Layer = UiLayer };
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = center;
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.Mesh = b.ToMesh(name);
+        r.SharedMaterial = mat;
+        return o;
+    }
+
+    private static TextLabel UiLabel(string name, SceneObject parent, string text, Vector3 pos, int pixels, Color color, TextAnchor anchor, bool bold)
+    {
+        var o = new SceneObject(name) { Layer = UiLayer };
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = pos;
+        TextLabel t = o.AddComponent<TextLabel>();
+        t.Text = text;
+        t.FontSize = pixels;
+        t.CharacterSize = 10f; // one line is FontSize pixels under the overlay camera
+        t.Anchor = anchor;
+        t.Alignment = anchor is TextAnchor.MiddleRight or TextAnchor.UpperRight ? TextAlignment.Right : TextAlignment.Left;
+        t.Color = color;
+        t.Bold = bold;
+        return t;
+    }
+
+    // ------------------------------------------------------------------ world pieces
+
+    private static SceneObject Place(string name, Mesh mesh, Material mat, Vector3 localPos, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = localPos;
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = mat;
+        return o;
+    }
+
+    private static SceneObject Pickup(string tag, Mesh mesh, Material mat, Vector3 at, float spin)
+    {
+        Place("pedestal", ShowroomScenery.Pedestal(), mat, at);
+        SceneObject o = Place(tag[3..].ToLowerInvariant(), mesh, mat, at + new Vector3(0, 2.4f, 0));
+        o.Tag = tag;
+        o.Transform.LocalScale = new Vector3(1.4f);
+        ShowroomSpinner s = o.AddComponent<ShowroomSpinner>();
+        s.DegreesPerSecond = spin;
+        s.BobHeight = 0.25f;
+        return o;
+    }
+
+    private static void Label(string name, string text, Vector3 at, int size, float charSize, Color color, TextAnchor anchor, bool bold, SceneObject parent)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = at;
+        TextLabel t = o.AddComponent<TextLabel>();
+        t.Text = text;
+        t.FontSize = size;
+        t.CharacterSize = charSize;
+        t.Anchor = anchor;
+        t.Alignment = TextAlignment.Center;
+        t.Color = color;
+        t.Bold = bold;
+    }
+
+    private static void Exhaust(SceneObject truck, Vector3 top)
+    {
+        var o = new SceneObject("smoke");
+        o.Transform.SetParent(truck.Transform, false);
+        o.Transform.LocalPosition = top;
+        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
+        e.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "smoke") { MainTexture = ProceduralTextures.SmokePuff() };
+        e.MinSize = 0.5f;
+        e.MaxSize = 0.9f;
+        e.MinEnergy = 1.2f;
+        e.MaxEnergy = 2f;
+        e.MinEmission = 14f;
+        e.MaxEmission = 18f;
+        e.WorldVelocity = new Vector3(0.4f, 2.6f, 0.6f);
+        e.RndVelocity = new Vector3(0.4f, 0.3f, 0.4f);
+        e.SizeGrow = 0.9f;
+        e.Damping = 0.6f;
+        e.RndRotation = true;
+        e.RndAngularVelocity = 40f;
+        e.DoesAnimateColor = true;
+        e.ColorAnimation =
+        [
+            new Color(0.35f, 0.35f, 0.38f, 0f), new Color(0.4f, 0.4f, 0.42f, 0.55f), new Color(0.55f, 0.55f, 0.58f, 0.4f),
+            new Color(0.7f, 0.7f, 0.72f, 0.2f), new Color(0.8f, 0.8f, 0.82f, 0f),
+        ];
+    }
+
+    private static void Brazier(Material lit, Vector3 at)
+    {
+        SceneObject basket = Place("brazier", ShowroomScenery.Brazier(), lit, at);
+        var fire = new SceneObject("fire");
+        fire.Transform.SetParent(basket.Transform, false);
+        fire.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        ParticleEmitter f = fire.AddComponent<ParticleEmitter>();
+        f.SharedMaterial = new Material(Shader.Additive, "fire") { MainTexture = ProceduralTextures.SoftDot() };
+        f.SharedMaterial.SetColor("_TintColor", new Color(0.42f, 0.36f, 0.3f, 0.32f));
+        f.MinSize = 0.4f;
+        f.MaxSize = 0.9f;
+        f.MinEnergy = 0.5f;
+        f.MaxEnergy = 0.9f;
+        f.MinEmission = 40f;
+        f.MaxEmission = 48f;
+        f.Ellipsoid = new Vector3(0.35f, 0.05f, 0.35f);
+        f.WorldVelocity = new Vector3(0, 2.4f, 0);
+        f.RndVelocity = new Vector3(0.3f, 0.5f, 0.3f);
+        f.SizeGrow = -0.6f;
+        f.DoesAnimateColor = true;
+        f.ColorAnimation =
+        [
+            new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.75f, 0.25f, 0.9f), new Color(1f, 0.45f, 0.1f, 0.7f),
+            new Color(0.8f, 0.2f, 0.05f, 0.4f), new Color(0.3f, 0.05f, 0.02f, 0f),
+        ];
+        var smoke = new SceneObject("fire_smoke");
+        smoke.Transform.SetParent(basket.Transform, false);
+        smoke.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        ParticleEmitter s = smoke.AddComponent<ParticleEmitter>();
+        s.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "fire_smoke") { MainTexture = ProceduralTextures.SmokePuff() };
+        s.MinSize = 0.8f;
+        s.MaxSize = 1.3f;
+        s.MinEnergy = 1.5f;
+        s.MaxEnergy = 2.5f;
+        s.MinEmission = 8f;
+        s.MaxEmission = 10f;
+        s.WorldVelocity = new Vector3(0.3f, 1.6f, 0.2f);
+        s.RndVelocity = new Vector3(0.3f, 0.2f, 0.3f);
+        s.SizeGrow = 0.7f;
+        s.RndRotation = true;
+        s.DoesAnimateColor = true;
+        s.ColorAnimation =
+        [
+            new Color(0.2f, 0.18f, 0.16f, 0f), new Color(0.25f, 0.23f, 0.22f, 0.45f), new Color(0.35f, 0.34f, 0.34f, 0.3f),
+            new Color(0.5f, 0.5f, 0.5f, 0.15f), new Color(0.6f, 0.6f, 0.6f, 0f),
+        ];
+    }
+
+    private static void Sparkles(SceneObject orb)
+    {
+        var o = new SceneObject("sparkles");
+        o.Transform.SetParent(orb.Transform, false);
+        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
+        e.SharedMaterial = new Material(Shader.Additive, "sparkle") { MainTexture = ProceduralTextures.SoftDot() };
+        e.SharedMaterial.SetColor("_TintColor", new Color(0.35f, 0.6f, 0.75f, 0.5f));
+        e.MinSize = 0.15f;
+        e.MaxSize = 0.35f;
+        e.MinEnergy = 0.6f;
+        e.MaxEnergy = 1.2f;
+        e.MinEmission = 25f;
+        e.MaxEmission = 30f;
+        e.Ellipsoid = new Vector3(0.9f, 0.9f, 0.9f);
+        e.RndVelocity = new Vector3(0.6f, 0.6f, 0.6f);
+        e.WorldVelocity = new Vector3(0, 0.5f, 0);
+        e.DoesAnimateColor = true;
+        e.ColorAnimation = [Color.White, Color.White, new Color(0.7f, 0.9f, 1f, 1f), new Color(0.4f, 0.7f, 1f, 0.6f), new Color(0.2f, 0.4f, 1f, 0f)];
+    }
+}
