@@ -18,7 +18,8 @@ public class AutoDriver : Behaviour
     private readonly float[] cost = new float[Lanes];
     private Transform? truck;
     private createtrack? track;
-    private Renderer?[] obstacleRenderers = [];
+    // Every piece of every obstacle and enemy, with the object whose activity decides whether it counts.
+    private Renderer[] obstacleRenderers = [];
     private SceneObject[] obstacles = [];
     private float targetX;
     private Vector3 tilt = new(0f, 0f, -1f);
@@ -42,12 +43,23 @@ public class AutoDriver : Behaviour
 
     private void FindObstacles()
     {
-        var list = new List<SceneObject>();
-        if (track?.obstPool != null) list.AddRange(track.obstPool.RandomPool);
-        if (track?.enemiesPool != null) list.AddRange(track.enemiesPool.RandomPool);
-        obstacles = [.. list];
-        obstacleRenderers = new Renderer?[obstacles.Length];
-        for (int i = 0; i < obstacles.Length; i++) obstacleRenderers[i] = obstacles[i].GetComponentInChildren<Renderer>(true);
+        var roots = new List<SceneObject>();
+        if (track?.obstPool != null) roots.AddRange(track.obstPool.RandomPool);
+        if (track?.enemiesPool != null) roots.AddRange(track.enemiesPool.RandomPool);
+        var owners = new List<SceneObject>();
+        var pieces = new List<Renderer>();
+        var found = new List<MeshRenderer>();
+        foreach (SceneObject root in roots)
+        {
+            root.GetComponentsInChildren(true, found);
+            foreach (MeshRenderer r in found)
+            {
+                owners.Add(root);
+                pieces.Add(r);
+            }
+        }
+        obstacles = [.. owners];
+        obstacleRenderers = [.. pieces];
     }
 
     /// <summary>Stages the live driver's tilt again; a host whose own input backend writes the tilt every frame calls this after it.</summary>
@@ -117,9 +129,8 @@ public class AutoDriver : Behaviour
     {
         for (int k = 0; k < obstacles.Length; k++)
         {
-            if (!obstacles[k].ActiveSelf) continue;
-            Renderer? r = obstacleRenderers[k];
-            if (r == null) continue;
+            Renderer r = obstacleRenderers[k];
+            if (!obstacles[k].ActiveSelf || !r.SceneObject.ActiveSelf) continue;
             Bounds b = r.Bounds;
             float ahead = truckPos.Z - b.Max.Z;
             if (b.Min.Z > truckPos.Z + 4f || ahead > lookAhead) continue;

@@ -36,7 +36,7 @@ public static class GamePlay
         GamePlayWorld.Atmosphere(level);
         SceneObject camera = GamePlayWorld.MainCamera();
         GamePlayWorld.Weather(camera, out SceneObject rain, out SceneObject snow);
-        GamePlayWorld.Light();
+        GamePlayWorld.Light(level);
         GamePlayWorld.ScenarioCamera();
         GamePlayWorld.StartingScenario();
         GamePlayWorld.Backdrop(level);

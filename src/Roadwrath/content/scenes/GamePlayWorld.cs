@@ -9,30 +9,8 @@ namespace Roadwrath.Content.Scenes;
 /// <summary>Everything of the gameplay scene around the road: cameras, light, sky, fog, weather, backdrop, scenario, interface bits and sounds.</summary>
 public static class GamePlayWorld
 {
-    private static Color Horizon(int level) => level switch
-    {
-        2 => Palette.SkySnowHorizon,
-        3 => Palette.SkyDryHorizon,
-        4 => Palette.Mix(Palette.SkyDusk, Palette.SkyJungleHorizon, 0.45f),
-        _ => Palette.SkyJungleHorizon,
-    };
-
     /// <summary>The sky of a level: a gradient the drawing paints behind each view.</summary>
-    public static Material Sky(int level)
-    {
-        var sky = new Material(Shader.Unlit, "sky" + level);
-        Color top = level switch
-        {
-            2 => Palette.SkySnowTop,
-            3 => Palette.SkyDryTop,
-            4 => Palette.Mix(Palette.SkyJungleTop, Palette.PaintPurple, 0.35f),
-            _ => Palette.SkyJungleTop,
-        };
-        sky.SetColor("_SkyTop", top);
-        sky.SetColor("_SkyHorizon", Horizon(level));
-        sky.SetColor("_SkyBottom", Palette.Darken(Horizon(level), 0.1f));
-        return sky;
-    }
+    public static Material Sky(int level) => SkyModels.Sky(level);
 
     /// <summary>Fog that hides the far end of the road, in the colour of the level's horizon.</summary>
     public static void Atmosphere(int level)
@@ -41,14 +19,8 @@ public static class GamePlayWorld
         RenderSettings.FogMode = FogMode.Linear;
         RenderSettings.FogStartDistance = 150f;
         RenderSettings.FogEndDistance = 560f;
-        RenderSettings.FogColor = level switch
-        {
-            2 => Palette.FogSnow,
-            3 => Palette.FogDry,
-            4 => Horizon(4),
-            _ => Palette.FogJungle,
-        };
-        RenderSettings.AmbientLight = level == 4 ? new Color(0.5f, 0.46f, 0.52f, 1f) : new Color(0.55f, 0.57f, 0.62f, 1f);
+        RenderSettings.FogColor = SkyModels.FogColor(level);
+        RenderSettings.AmbientLight = SkyModels.AmbientLight(level);
         RenderSettings.Skybox = Sky(level);
     }
 
@@ -96,14 +68,18 @@ public static class GamePlayWorld
         snow = s.SceneObject;
     }
 
-    /// <summary>The sun, dim enough for the storm's lightning (0.3, which is where the lightning leaves it) but warm.</summary>
-    public static void Light()
+    /// <summary>
+    /// The sun. Its intensity is 0.3, where the storm's lightning leaves it, so its colour carries
+    /// the brightness: the level's sun colour three times over.
+    /// </summary>
+    public static void Light(int level)
     {
         var o = new SceneObject("Directional_light");
         o.Transform.Rotation = Quat.Euler(42f, 205f, 0f);
         Light l = o.AddComponent<Light>();
         l.Type = LightType.Directional;
-        l.Color = new Color(2.75f, 2.62f, 2.35f, 1f);
+        Color sun = SkyModels.SunColor(level);
+        l.Color = new Color(sun.R * 3f, sun.G * 3f, sun.B * 3f, 1f);
         l.Intensity = 0.3f;
         AudioSource thunder = o.AddComponent<AudioSource>();
         thunder.PlayOnAwake = false;
@@ -147,18 +123,12 @@ public static class GamePlayWorld
         boom.SetActiveRecursively(false);
     }
 
+    /// <summary>The far hills, peaks or mesas of the level's first environment, kept 300 ahead of the truck.</summary>
     public static void Backdrop(int level)
     {
-        Color fog = RenderSettings.FogColor;
-        Color mountain = level switch
-        {
-            2 => Palette.Mix(Palette.SnowBlue, fog, 0.35f),
-            3 => Palette.Mix(Palette.Mesa, fog, 0.45f),
-            _ => Palette.Mix(Palette.PineGreenDark, fog, 0.45f),
-        };
-        var o = new SceneObject("backdrop");
+        RoadEnvironment env = level switch { 2 => RoadEnvironment.Snow, 3 => RoadEnvironment.Dry, _ => RoadEnvironment.Grass };
+        SceneObject o = SceneryModels.BuildBackdrop(env);
         o.Transform.Position = new Vector3(0f, -2f, -300f);
-        PrefabKit.Mesh(o, "mountains", RoadPieces.Backdrop(mountain, Palette.Mix(mountain, fog, 0.4f)), ModelMaterials.Unlit("backdrop"));
         o.AddComponent<WallSmoothfollow>();
     }
 
