@@ -29,7 +29,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default device; without one, says so once in the log and gives null (the game runs silent).</summary>
     public static RaylibAudio? TryOpen(bool muted)
     {
+        AlsaQuiet.Apply();
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
         RL.Raylib.InitAudioDevice();
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         if (!RL.Raylib.IsAudioDeviceReady())
         {
             Log.Info("No audio device could be opened: the game runs without sound.");

@@ -30,9 +30,10 @@ public sealed record LaunchOptions
         {
             if (!string.IsNullOrEmpty(ProfileFolder)) return Path.GetFullPath(ProfileFolder);
             string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            string? home = Environment.GetEnvironmentVariable("HOME");
+            if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // A relative XDG_DATA_HOME is invalid and ignored, as the base directory rules say.
+            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
             return Path.Combine(root, "roadwrath");
         }
     }

@@ -14,15 +14,15 @@ public static class RoadwrathCommand
     public const int ExitUsage = 2;
 
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (default: the game's own start)", HelpName = "NAME" };
-    private static readonly Option<int?> Level = new("--level") { Description = "Preselect level N (1 to 4) in the menus, to start a run directly", HelpName = "N" };
-    private static readonly Option<int?> Truck = new("--truck") { Description = "Preselect truck N (0 to 11, the catalogue's index) in the menus", HelpName = "N" };
+    private static readonly Option<int?> Level = Whole("--level", "Preselect level N (1 to 4) in the menus, to start a run directly", 1, 4);
+    private static readonly Option<int?> Truck = Whole("--truck", "Preselect truck N (0 to 11, the catalogue's index) in the menus", 0, 11);
     private static readonly Option<string?> Profile = new("--profile") { Description = "Settings folder (default: $XDG_DATA_HOME/roadwrath or ~/.local/share/roadwrath)", HelpName = "DIR" };
     private static readonly Option<(int w, int h)?> Size = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
     private static readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)" };
     private static readonly Option<bool> Mute = new("--mute") { Description = "No sound (master volume 0)" };
     private static readonly Option<bool> Fps = new("--fps") { Description = "Show frame time and draw calls" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed every random generator of the game from N", HelpName = "N" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<int?> Seed = Whole("--seed", "Seed every random generator of the game from N", int.MinValue, int.MaxValue);
+    private static readonly Option<int?> Frames = Whole("--frames", "Quit after N frames", 1, int.MaxValue);
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Rewards = new("--rewards") { Description = "The publisher bridge offers rewarded videos that complete at once" };
     private static readonly Option<string?> Channel = new("--channel") { Description = "Distribution channel the publisher bridge reports", HelpName = "NAME" };
@@ -31,9 +31,6 @@ public static class RoadwrathCommand
 
     static RoadwrathCommand()
     {
-        Range(Level, 1, 4);
-        Range(Truck, 0, 11);
-        Range(Frames, 1, int.MaxValue);
         NotEmpty(Scene);
         NotEmpty(Profile);
         NotEmpty(Screenshot);
@@ -105,15 +102,27 @@ public static class RoadwrathCommand
         return null;
     }
 
-    private static void Range(Option<int?> option, int min, int max)
+    /// <summary>A whole-number option with its range checked, and a plain message when the value is not a number.</summary>
+    private static Option<int?> Whole(string name, string description, int min, int max) => new(name)
     {
-        option.Validators.Add(r =>
+        Description = description,
+        HelpName = "N",
+        CustomParser = r =>
         {
-            int? v = r.GetValueOrDefault<int?>();
-            if (v is { } n && (n < min || n > max))
-                r.AddError(max == int.MaxValue ? $"{option.Name} {n}: must be at least {min}." : $"{option.Name} {n}: must be {min} to {max}.");
-        });
-    }
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n))
+            {
+                r.AddError($"{name} {text}: expected a whole number.");
+                return null;
+            }
+            if (n < min || n > max)
+            {
+                r.AddError(max == int.MaxValue ? $"{name} {n}: must be at least {min}." : $"{name} {n}: must be {min} to {max}.");
+                return null;
+            }
+            return n;
+        },
+    };
 
     private static void NotEmpty(Option<string?> option)
     {

@@ -1,0 +1,58 @@
+using Roadwrath.Content.Art;
+
+namespace Roadwrath.Tests.Content.Art;
+
+public class ProceduralTexturesTests
+{
+    private static float Step(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    public static TheoryData<string> Surfaces => ["grass", "snow", "dryearth", "water", "asphalt"];
+
+    private static Texture2D Get(string name) => name switch
+    {
+        "grass" => ProceduralTextures.Grass(),
+        "snow" => ProceduralTextures.Snow(),
+        "dryearth" => ProceduralTextures.DryEarth(),
+        "water" => ProceduralTextures.Water(),
+        _ => ProceduralTextures.Asphalt(laneMarks: false),
+    };
+
+    /// <summary>Across the wrap the colour changes no more than between neighbours inside, so the tiles join unseen.</summary>
+    [Theory]
+    [MemberData(nameof(Surfaces))]
+    public void Ground_surfaces_tile_without_a_seam(string name)
+    {
+        Texture2D t = Get(name);
+        float inside = 0f, seam = 0f;
+        for (int y = 0; y < t.Height; y++)
+        {
+            inside += Step(t.GetPixel(t.Width / 2, y), t.GetPixel(t.Width / 2 + 1, y));
+            seam += Step(t.GetPixel(t.Width - 1, y), t.GetPixel(0, y));
+        }
+        Assert.True(seam < inside * 2f + 0.5f, $"{name}: seam {seam:0.00} against {inside:0.00} inside");
+        Assert.Same(t, Get(name));
+    }
+
+    [Fact]
+    public void Road_marks_run_along_the_edges_and_dash_down_the_middle()
+    {
+        Texture2D t = ProceduralTextures.Asphalt();
+        int centre = t.Width / 2, edge = (int)(0.045f * t.Width);
+        Assert.True(t.GetPixel(edge, 10).R > 0.55f && t.GetPixel(edge, 100).R > 0.55f && t.GetPixel(edge, 200).R > 0.55f, "solid edge line");
+        Assert.True(t.GetPixel(centre, 10).R > 0.55f, "a dash");
+        Assert.True(t.GetPixel(centre, 100).R < 0.5f, "a gap");
+        Assert.True(t.GetPixel(t.Width / 4, 50).R < 0.45f, "plain asphalt between");
+    }
+
+    [Fact]
+    public void Buttons_are_opaque_inside_clear_outside_and_carry_their_icon()
+    {
+        Texture2D plain = ProceduralTextures.ButtonFace(Palette.UiButton);
+        Texture2D play = ProceduralTextures.ButtonFace(Palette.UiButton, ButtonIcon.Play);
+        Assert.Equal(0f, plain.GetPixel(0, 0).A);
+        Assert.Equal(1f, plain.GetPixel(64, 64).A);
+        Assert.True(play.GetPixel(60, 64).R > 0.95f && play.GetPixel(60, 64).B > 0.95f, "the icon is white");
+        Assert.True(plain.GetPixel(60, 64).B < 0.5f, "the plain face is the button colour");
+        Assert.NotEqual(plain.GetPixel(64, 100), ProceduralTextures.ButtonFace(Palette.UiButton, pressed: true).GetPixel(64, 100));
+    }
+}

@@ -1,0 +1,44 @@
+using Roadwrath.Desktop.Rendering;
+
+namespace Roadwrath.Tests.Desktop;
+
+public class GlMatricesTests
+{
+    private static Vector3 Ndc(Matrix4x4 view, Matrix4x4 proj, Vector3 world)
+    {
+        Vector4 clip = Vector4.Transform(Vector4.Transform(new Vector4(world, 1f), view), proj);
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    [InlineData(37f)]
+    public void The_view_looks_down_the_cameras_forward_with_its_right_on_the_right(float yaw)
+    {
+        Quaternion rot = Quat.Euler(0f, yaw, 0f);
+        var eye = new Vector3(3f, 1f, -2f);
+        Matrix4x4 view = GlMatrices.View(eye, rot);
+        Matrix4x4 proj = GlMatrices.Perspective(60f, 16f / 9f, 0.3f, 100f);
+        Vector3 forward = Quat.Rotate(rot, Vec3.Forward), right = Quat.Rotate(rot, Vec3.Right);
+
+        Vector3 ahead = Ndc(view, proj, eye + forward * 10f);
+        Assert.Equal(0f, ahead.X, 4);
+        Assert.Equal(0f, ahead.Y, 4);
+        Assert.InRange(ahead.Z, -1f, 1f);
+        Assert.True(Ndc(view, proj, eye + forward * 10f + right).X > 0.05f, "right is right");
+        Assert.True(Ndc(view, proj, eye + forward * 10f + Vec3.Up).Y > 0.05f, "up is up");
+        Assert.True(Ndc(view, proj, eye - forward * 10f).Z is < -1f or > 1f, "behind is clipped");
+    }
+
+    [Fact]
+    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane()
+    {
+        Matrix4x4 view = GlMatrices.View(Vector3.Zero, Quaternion.Identity);
+        Matrix4x4 proj = GlMatrices.Perspective(60f, 1f, 0.5f, 200f);
+        Assert.Equal(-1f, Ndc(view, proj, new Vector3(0, 0, 0.5f)).Z, 4);
+        Assert.Equal(1f, Ndc(view, proj, new Vector3(0, 0, 200f)).Z, 3);
+        Matrix4x4 ortho = GlMatrices.Orthographic(-4, 4, -2, 2, 1, 11);
+        Assert.Equal(new Vector3(1f, 1f, -1f), Ndc(view, ortho, new Vector3(4, 2, 1)));
+    }
+}
