@@ -147,13 +147,18 @@ public static class GamePlayInterface
     }
 
     private static Transform FireButton(string name, Transform gui, float x, Material face, Material icon, Camera cam)
-        => Anchored(UiKit.RoundButton(name, gui, new Vector3(x, -11.2f, 0f), 7.4f, face, icon, 0.6f), cam).Transform;
+    {
+        SceneObject b = Anchored(UiKit.RoundButton(name, gui, new Vector3(x, -11.0f, 0f), 7.2f, face, icon, 0.66f), cam);
+        // Ammunition leans forward, like a round about to go.
+        b.Transform.GetChild(0).LocalRotation = Quat.Euler(0f, 0f, x > 0f ? -28f : 28f);
+        return b.Transform;
+    }
 
     private static void ReloadButton(UiKit kit, string name, Transform gui, float x)
     {
         // Just behind the popups and in front of the dimming background: it is offered during the pause.
-        var size = new Vector2(5.8f, 2.7f);
-        SceneObject b = kit.Button(name, gui, new Vector3(x, -2.3f, -3.5f), size, Palette.UiButtonGreen, "AMMO", UiIcon.Plus, 1.15f);
+        var size = new Vector2(6.4f, 2.7f);
+        SceneObject b = kit.Button(name, gui, new Vector3(x, -2.3f, -3.5f), size, Palette.UiButtonGreen, "AMMO", UiIcon.Plus, 0.95f);
         // The first child is the part that blinks: a bright rim around the face.
         SceneObject blink = UiKit.Quad("blink", b.Transform, new Vector3(0f, 0f, 0.01f), size + new Vector2(1.2f, 1.2f),
             UiKit.Transparent(UiTextures.Face(Palette.UiHighlight, size.X + 0.8f, size.Y + 0.8f, 0.9f), new Color(1f, 1f, 1f, 0.9f), name + "_blink"));
@@ -283,11 +288,13 @@ public static class GamePlayInterface
         UiKit.Label("msg", p.Transform, new Vector3(-4.8f, 2.0f, -0.05f), "Watch a video to get", 1.2f, Palette.UiText, TextAnchor.MiddleLeft);
         UiKit.Label("amount", p.Transform, new Vector3(-4.8f, 0.2f, -0.05f), "1000 CASH", 1.9f, Palette.UiCash, TextAnchor.MiddleLeft);
 
-        var size = new Vector2(9.4f, 3f);
-        PanelButton(kit.Button("btnRewardOk", p.Transform, new Vector3(-5.2f, -4.2f, -0.1f), size, Palette.UiButtonGreen, "WATCH", UiIcon.Video, 1.3f, touchable: false),
+        // The free-bullets button pulses up to 1.35 times its size: it has room for that beside the other.
+        var size = new Vector2(8.4f, 3f);
+        PanelButton(kit.Button("btnRewardOk", p.Transform, new Vector3(-5.4f, -4.2f, -0.1f), size, Palette.UiButtonGreen, "WATCH", UiIcon.Video, 1.3f, touchable: false),
             PanelType.GameMessagePanel, ButtonType.OKButton, size, cam);
-        SceneObject free = kit.Button("btnFreeBullets", p.Transform, new Vector3(5.2f, -4.2f, -0.1f), size, Palette.UiButton, "+100", UiIcon.BulletMG, 1.3f, touchable: false);
-        PanelButton(free, PanelType.Others, ButtonType.AddBulletButton, size, cam);
+        var freeSize = new Vector2(6.4f, 2.8f);
+        SceneObject free = kit.Button("btnFreeBullets", p.Transform, new Vector3(5.9f, -4.2f, -0.1f), freeSize, Palette.UiButton, "+100", UiIcon.BulletMG, 1.2f, touchable: false);
+        PanelButton(free, PanelType.Others, ButtonType.AddBulletButton, freeSize, cam);
         ButtonScaleEff pulse = free.AddComponent<ButtonScaleEff>();
         pulse.scaleValueX = 0.006f;
         pulse.scaleValueY = 0.006f;

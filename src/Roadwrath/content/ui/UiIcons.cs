@@ -198,7 +198,7 @@ public static class UiIcons
         c.Paint(p => Sdf.Polygon(p, cone) - 2f, Color.White);
         if (on)
         {
-            c.Paint(p => Sdf.Cut(Sdf.Union(Sdf.Ring(p, new(-6f, 0f), 22f, 4.5f), Sdf.Ring(p, new(-6f, 0f), 38f, 4.5f)), 8f - p.X), Color.White);
+            c.Paint(p => Sdf.Cut(Sdf.Union(Sdf.Ring(p, new(-6f, 0f), 22f, 4.5f), Sdf.Ring(p, new(-6f, 0f), 38f, 4.5f)), p.X - 8f), Color.White);
         }
         else
         {
