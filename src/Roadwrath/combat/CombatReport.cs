@@ -12,6 +12,16 @@ public static class CombatReport
     /// <summary>Hits the truck accepted (each reported to the interface).</summary>
     public static int HitsTaken;
 
+    /// <summary>The fighting's lines of the end-of-run summary.</summary>
+    public static void Describe(Action<string, string> add)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        add("shots fired", ShotsFired.ToString(inv));
+        add("enemies destroyed", EnemiesDestroyed.ToString(inv));
+        add("hits taken", HitsTaken.ToString(inv));
+        add("ended in death", Run.carscript.isGameOver && Run.carscript.cntPlayerLife <= 0 ? "yes" : "no");
+    }
+
     public static void Reset()
     {
         ShotsFired = 0;

@@ -3,14 +3,17 @@ using Roadwrath.Run;
 namespace Roadwrath.Combat;
 
 /// <summary>
-/// The drive of an enemy vehicle (its animation): it comes down the road along its own forward
-/// axis and weaves across the lanes. Stands still while the run is held or over; a detonation
-/// switches it off and the vehicle's reset switches it on again.
+/// The drive of an enemy vehicle (its animation): it runs down the road ahead of the truck, the
+/// way the truck travels (its own −z), slower than the truck so the truck closes in, and weaves
+/// across the lanes. It stands still while the run is held or over, and a wreck (its vehicle's
+/// hit volume switched off by the detonation) no longer drives.
 /// </summary>
 public class EnemyDrive : Behaviour
 {
-    /// <summary>Units per second along the vehicle's own forward axis.</summary>
-    public float speed = 20f;
+    /// <summary>Units per second along the vehicle's own −z.</summary>
+    public float speed = 50f;
+    /// <summary>Lateral offset of its lane from where it was placed (the track builder places on the centre line).</summary>
+    public float lane;
     /// <summary>How far either side of its lane the vehicle weaves (0: straight on).</summary>
     public float weaveWidth;
     /// <summary>Seconds of one weave from side to side and back.</summary>
@@ -18,25 +21,28 @@ public class EnemyDrive : Behaviour
 
     private float laneX;
     private float clock;
+    /// <summary>The vehicle's hit volume (its own collider when unset): once a detonation switches it off, the drive stops.</summary>
+    public Collider? hitVolume;
+
+    public override void Awake() => hitVolume ??= GetComponent<Collider>();
 
     public override void OnEnable()
     {
-        laneX = Transform.Position.X;
+        laneX = Transform.Position.X + lane;
         clock = 0f;
     }
 
     public override void Update()
     {
         if (carscript.blnPause || carscript.isGameOver) return;
+        if (hitVolume != null && !hitVolume.Enabled) return;
         float dt = Time.DeltaTime;
         clock += dt;
         Transform t = Transform;
-        t.Translate(0f, 0f, speed * dt, Space.Self);
-        if (weaveWidth > 0f && weavePeriod > 0f)
-        {
-            Vector3 p = t.Position;
-            p.X = laneX + weaveWidth * MathF.Sin(clock * MathF.Tau / weavePeriod);
-            t.Position = p;
-        }
+        t.Translate(0f, 0f, -speed * dt, Space.Self);
+        Vector3 p = t.Position;
+        float weave = weaveWidth > 0f && weavePeriod > 0f ? weaveWidth * MathF.Sin(clock * MathF.Tau / weavePeriod) : 0f;
+        p.X = laneX + weave;
+        t.Position = p;
     }
 }

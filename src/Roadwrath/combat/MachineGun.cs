@@ -81,6 +81,7 @@ public class MachineGun : Behaviour, IRunWeapon
     public Transform? playerT;
 
     private AudioSource? audioSource;
+    private Collider[] ownColliders = [];
 
     // Bursts in progress: several may run at once and share the position and the count.
     private struct Burst
@@ -120,6 +121,7 @@ public class MachineGun : Behaviour, IRunWeapon
         hitParticles = GetComponentInChildren<ParticleEmitter>(true);
         if (hitParticles != null) hitParticles.Emit = false;
         audioSource = GetComponent<AudioSource>();
+        ownColliders = Transform.Root.SceneObject.GetComponentsInChildren<Collider>(true);
 
         string name = SceneObject.Name;
         string side = name.Length > 7 ? name[7..] : "";
@@ -267,6 +269,7 @@ public class MachineGun : Behaviour, IRunWeapon
             SceneObject p = pool.Spawn(vBulletPosition, PlayerShotRotation, true);
             p.Name = name;
             CombatReport.ShotsFired++;
+            IgnoreOwnColliders(p);
             if (draw == 0 && guntype is GunType.rocketlauncher or GunType.missilelauncher) SetChildCamera(p, true);
             CombatPhysics.FreezeRotation(p);
             CombatPhysics.AddForce(p, trSpoint!.Forward * PlayerShotForce);
@@ -282,6 +285,7 @@ public class MachineGun : Behaviour, IRunWeapon
         {
             SceneObject p = pool.Spawn(vBulletPosition, Quaternion.Identity, true);
             p.Name = name;
+            IgnoreOwnColliders(p);
             if (guntype is GunType.rocketlauncher or GunType.missilelauncher) SetChildCamera(p, false);
             CombatPhysics.FreezeRotation(p);
             CombatPhysics.AddForceInChildren(p, -trSpoint!.Forward * EnemyShotForce);
@@ -301,6 +305,19 @@ public class MachineGun : Behaviour, IRunWeapon
             => (missilesPool, player ? playerBullet.NameOf(playerBullet.bulletType.player_missile) : playerBullet.NameOf(playerBullet.bulletType.enemy_missile)),
         _ => (null, null),
     };
+
+    // A shot leaves from inside or just in front of the vehicle that fires it, which moves on
+    // before the shot's first physics step: its own vehicle never stops it.
+    private void IgnoreOwnColliders(SceneObject projectile)
+    {
+        Collider? c = projectile.GetComponent<Collider>();
+        if (c == null) return;
+        for (int i = 0; i < ownColliders.Length; i++)
+        {
+            Collider own = ownColliders[i];
+            if (own != null && own.IsActiveAndEnabled) Physics.IgnoreCollision(c, own);
+        }
+    }
 
     private static void SetChildCamera(SceneObject projectile, bool on)
     {

@@ -40,7 +40,7 @@ public class EnemyVehicleTests
             RunKit.Trigger(car);
             RunKit.Renderer(car, new Material(Shader.Lit, "car paint") { Color = Paint });
             car.AddComponent(new RotateObject { rotaionAxis = "Y", rotationSpeed = 200f, Enabled = false });
-            car.AddComponent(new EnemyDrive { speed = 10f });
+            car.AddComponent(new EnemyDrive { speed = 10f, weaveWidth = 2f });
             r.Gun = CombatKit.Gun("Weapon_Enemy", GunType.machinegun, player: false, parent: car);
             var cams = new SceneObject[cameras];
             for (int i = 0; i < cameras; i++)

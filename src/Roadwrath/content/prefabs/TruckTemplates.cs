@@ -48,6 +48,7 @@ public static class TruckTemplates
         if (secondary != null) weapons.Add(secondary.SceneObject);
         c.listOfWeapons = [.. weapons];
         c.cameraShot = [.. shots];
+        Combat.CombatContent.AttachWeapons(root, truck);
         return root;
     }
 

@@ -73,6 +73,7 @@ public static class GamePlay
 
         new SceneObject("truckspawn").AddComponent<AddTruck>();
         if (StartOptions.Autoplay) new SceneObject("autodriver").AddComponent<AutoDriver>();
+        if (StartOptions.Autoplay) new SceneObject("autogunner").AddComponent<Roadwrath.Combat.AutoGunner>();
     }
 
     private static void Pools(createtrack track)
@@ -87,13 +88,8 @@ public static class GamePlay
         // Filled by the weapons' projectiles and shells.
         foreach (string n in (string[])["_bullets", "_grenades", "_rockets", "_missiles", "_bulletShell"]) _ = new SceneObject(n);
 
-        track.arrObstacles = ObstacleTemplates.Level(1, new SceneObject("_obstaclesLevel1"));
-        track.arrObstaclesLevel2 = ObstacleTemplates.Level(2, new SceneObject("_obstaclesLevel2"));
-        track.arrObstaclesLevel3 = ObstacleTemplates.Level(3, new SceneObject("_obstaclesLevel3"));
-        track.arrEnemies = ObstacleTemplates.Enemies(1, new SceneObject("_enemiesLevel1"));
-        track.arrEnemiesLevel2 = ObstacleTemplates.Enemies(2, new SceneObject("_enemiesLevel2"));
-        track.arrEnemiesLevel3 = ObstacleTemplates.Enemies(3, new SceneObject("_enemiesLevel3"));
-        track.arrEnemiesLevel4 = ObstacleTemplates.Enemies(4, new SceneObject("_enemiesLevel4"));
+        Prefabs.Combat.CombatContent.FillPools(track.SceneObject);
+        Prefabs.Combat.CombatContent.FillSets(track, MainMenuUI.gamelevel);
     }
 
     private static void Adopt(SceneObject container, SceneObject member)

@@ -1,0 +1,18 @@
+using Roadwrath.Content.Art;
+
+namespace Roadwrath.Content.Prefabs.Combat;
+
+/// <summary>Sound sources of the fighting: guns, launchers, explosions and the helicopter's rotor.</summary>
+public static class CombatSounds
+{
+    /// <summary>A source for <paramref name="effect"/> on <paramref name="o"/>; it plays each time the object is switched on only when <paramref name="onEnable"/>.</summary>
+    public static AudioSource Source(SceneObject o, SoundEffect effect, float volume, bool onEnable = false, bool loop = false)
+    {
+        AudioSource a = o.AddComponent<AudioSource>();
+        a.Clip = Synth.Effect(effect);
+        a.PlayOnAwake = onEnable;
+        a.Loop = loop;
+        a.Volume = volume;
+        return a;
+    }
+}
