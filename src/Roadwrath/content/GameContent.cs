@@ -4,7 +4,7 @@ namespace Roadwrath.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in when none is asked for.</summary>
-    public const string StartScene = "Showroom";
+    public const string StartScene = "GamePlay";
 
     public static void Install(GameHost host)
     {
