@@ -15,6 +15,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipSound> clips = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<Voice> music = new();
+    private readonly List<AudioSource> finished = new();
+    private int frames;
     private float master = 1f;
     private bool globalPause;
     private bool focusPause;
@@ -64,6 +66,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (loop)
         {
             fixed (byte* ext = ".wav\0"u8) v.Music = RL.Raylib.LoadMusicStreamFromMemory((sbyte*)ext, cs.Wav, cs.WavLength);
+        }
+        if (loop && RL.Raylib.IsMusicValid(v.Music))
+        {
             v.Music.Looping = true;
             v.IsMusic = true;
             RL.Raylib.SetMusicVolume(v.Music, volume);
@@ -131,6 +136,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Update()
     {
         for (int i = 0; i < music.Count; i++) if (!music[i].DevicePaused) RL.Raylib.UpdateMusicStream(music[i].Music);
+        // Now and then, let go of single plays that have finished (their sources may be long gone).
+        if (++frames % 60 != 0) return;
+        finished.Clear();
+        foreach (var kv in voices)
+        {
+            Voice v = kv.Value;
+            if (!v.IsMusic && !v.DevicePaused && !RL.Raylib.IsSoundPlaying(v.Sound)) finished.Add(kv.Key);
+        }
+        foreach (AudioSource s in finished) Stop(s);
+        finished.Clear();
     }
 
     private void ApplyMaster() => RL.Raylib.SetMasterVolume(Muted ? 0f : master);

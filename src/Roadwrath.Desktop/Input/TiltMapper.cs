@@ -1,7 +1,7 @@
 namespace Roadwrath.Desktop.Input;
 
 /// <summary>
-/// Turns the desktop's steering controls into the acceleration vector a tilted phone would report.
+/// Turns the desktop's steering controls into the acceleration vector a tilted handheld device would report.
 /// The game reads only x of the normalised vector (yaw = x × 40°, straight below |x| 0.05 and from
 /// 0.6 up). Mapping:
 /// <list type="bullet">
@@ -10,7 +10,7 @@ namespace Roadwrath.Desktop.Input;
 /// <item>Gamepad stick x: proportional, up to <see cref="StickTiltDegrees"/> (x ≈ ±0.54, about 22°), with a small dead zone.</item>
 /// <item>Mouse wheel: each notch tilts by a fifth of the stick's range (up: right), easing back to level.</item>
 /// </list>
-/// Level is (0, 0, -1): the phone lying flat, face up. Left tilts give negative x.
+/// Level is (0, 0, -1): the device lying flat, face up. Left tilts give negative x.
 /// </summary>
 public sealed class TiltMapper
 {
@@ -49,7 +49,7 @@ public sealed class TiltMapper
         return Acceleration(TiltDegrees);
     }
 
-    /// <summary>Gravity as the phone feels it when rolled by <paramref name="degrees"/> from flat.</summary>
+    /// <summary>Gravity as the device feels it when rolled by <paramref name="degrees"/> from flat.</summary>
     public static Vector3 Acceleration(float degrees)
     {
         float a = degrees * Mathx.Deg2Rad;

@@ -287,9 +287,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         // Opaque: grouped by program, near to far inside a group (cheap early depth rejection).
-        Array.Sort(opaque, 0, opaqueCount, DrawItem.OpaqueOrder);
-        Array.Sort(transparent, 0, transparentCount, DrawItem.BackToFront);
-        Array.Sort(effectItems, 0, effectCount, DrawItem.BackToFront);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItem.OpaqueOrder);
+        transparent.AsSpan(0, transparentCount).Sort(DrawItem.BackToFront);
+        effectItems.AsSpan(0, effectCount).Sort(DrawItem.BackToFront);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)

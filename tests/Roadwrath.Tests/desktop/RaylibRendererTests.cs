@@ -152,6 +152,29 @@ public class RaylibRendererTests
         Assert.True(Near(f.AtFraction(x, 0.5f), 255, 128, 128, 16), $"half white over red {f.AtFraction(x, 0.5f)}");
     }
 
+    [DisplayTheory]
+    [InlineData(0f, 255, 0, 0)]
+    [InlineData(0.5f, 128, 0, 128)]
+    [InlineData(1f, 0, 0, 255)]
+    public void The_multi_texture_sprite_shader_blends_its_second_texture_in_by_the_sub_colours_alpha(float sub, int r, int g, int b)
+    {
+        static Texture2D Solid(Color c)
+        {
+            var t = new Texture2D(2, 2) { MipMaps = false };
+            t.Fill(c);
+            return t;
+        }
+        Frame f = GlThread.Render(() =>
+        {
+            Camera(Vector3.Zero, Color.Black);
+            SceneObject q = Quad(new Vector3(0, 0, 5), new Vector2(4, 4), Color.White, "2D/Zbuf/UnlitAlphaMulti", texture: Solid(Red));
+            Material m = q.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            m.SetTexture("_SubTex", Solid(Blue));
+            m.SetColor("_SubColor", Color.White.WithAlpha(sub));
+        });
+        Assert.True(Near(f.AtFraction(0.5f, 0.5f), r, g, b, 14), $"{f.AtFraction(0.5f, 0.5f)}");
+    }
+
     [DisplayFact]
     public void Layers_outside_a_cameras_culling_mask_are_not_drawn()
     {

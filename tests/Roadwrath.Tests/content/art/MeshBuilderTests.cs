@@ -107,4 +107,24 @@ public class MeshBuilderTests
         for (int i = first; i < m.VertexCount; i++) { minU = MathF.Min(minU, m.Uv[i].X); maxU = MathF.Max(maxU, m.Uv[i].X); }
         Assert.Equal(2f, maxU - minU, 3); // 8 units at 4 units per repeat
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f, 1f, 0f, 0f)]  // facing a camera that looks along +z: u runs along +x
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f)]   // a floor seen from above: u along +x
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]   // facing +x (seen looking along -x): its right is +z
+    public void Planes_face_their_normal_with_texture_u_to_the_right_as_seen_from_the_front(float nx, float ny, float nz, float rx, float ry, float rz)
+    {
+        var normal = new Vector3(nx, ny, nz);
+        Mesh m = new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2, 2), Palette.Kerb, normal).ToMesh();
+        Vector3 a = m.Vertices[m.Triangles[0]], b = m.Vertices[m.Triangles[1]], c = m.Vertices[m.Triangles[2]];
+        Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0f, "clockwise seen from the front");
+        int minU = 0, maxU = 0;
+        for (int i = 1; i < m.VertexCount; i++)
+        {
+            if (m.Uv[i].X < m.Uv[minU].X) minU = i;
+            if (m.Uv[i].X > m.Uv[maxU].X) maxU = i;
+        }
+        Vector3 along = Vector3.Normalize(m.Vertices[maxU] - m.Vertices[minU]);
+        Assert.True(Vector3.Dot(along, new Vector3(rx, ry, rz)) > 0.5f, $"u runs along {along}");
+    }
 }
