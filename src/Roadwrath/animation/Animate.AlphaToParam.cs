@@ -5,60 +5,28 @@ public partial class Animate
     /// <summary>
     /// Fades the alpha of a material's main colour over a duration, after a delay, along an easing
     /// curve; red, green and blue are left as the material has them. Keyframes with the same id
-    /// replace each other.
+    /// replace each other. Unlike the vector tweens it writes the eased alpha before it checks the
+    /// end, and its record is never marked ended.
     /// </summary>
-    public sealed class AlphaToParam : IAnimateKeyFrame
+    public sealed class AlphaToParam : TweenKeyFrame<TweenAlphaObject>
     {
-        public int Id;
-        public TweenAlphaObject tween;
         public Material Target;
         public float Speed;
 
         /// <param name="speed">The duration in seconds.</param>
         public AlphaToParam(int id, Material target, float destination, float speed, float delay, Ease ease)
+            : base(id, new TweenAlphaObject { startValue = target.Color.A, tweenValue = destination }, speed, delay, ease)
         {
-            Id = id;
             Target = target;
             Speed = speed;
-            tween = new TweenAlphaObject
-            {
-                ease = ease,
-                totalTime = speed,
-                startValue = target.Color.A,
-                tweenValue = destination,
-                startTime = Time.GameTime,
-                delay = delay,
-                canStart = delay == 0f,
-            };
-            tween.Init();
         }
 
-        public void Start()
-        {
-        }
-
-        public void Stop()
-        {
-        }
-
-        public bool Update()
+        protected override bool Advance(float t, bool inTime)
         {
             TweenAlphaObject tw = tween;
-            float now = Time.GameTime;
-            float begin = tw.startTime + tw.delay;
-            if (now > begin && !tw.canStart)
-            {
-                tw.canStart = true;
-            }
-
-            if (!tw.canStart || tw.ended)
-            {
-                return true;
-            }
-
-            float alpha = Equations.ChangeFloat(now - begin, tw.startValue, tw.tweenValue - tw.startValue, tw.totalTime, tw.ease);
+            float alpha = Equations.ChangeFloat(t, tw.startValue, tw.tweenValue - tw.startValue, tw.totalTime, tw.ease);
             Target.Color = Target.Color.WithAlpha(alpha);
-            if (tw.totalTime != 0f && !(now > begin + tw.totalTime))
+            if (inTime)
             {
                 return true;
             }
@@ -67,8 +35,6 @@ public partial class Animate
             return false;
         }
 
-        public bool IsEqual(object? obj) => obj is AlphaToParam other && other.Id == Id;
-
-        public int GetId() => Id;
+        public override bool IsEqual(object? obj) => obj is AlphaToParam other && other.Id == Id;
     }
 }
