@@ -81,10 +81,11 @@ public class ExecutableTests
         {
             (int code, string stdout, string err) = Run(["--headless", "--frames", "90", "--seed", "4", "--profile", dir], withDisplay: false);
             Assert.True(code == 0, err);
-            Assert.Contains("frames:     90", stdout);
-            Assert.Contains("simulated:  1.500 s", stdout);
+            // The labels are padded to the longest one, and the run adds longer labels of its own.
+            Assert.Matches(@"frames: +90\b", stdout);
+            Assert.Matches(@"simulated: +1\.500 s", stdout);
             Assert.Contains("wall time:", stdout);
-            Assert.Matches(@"frame time: median [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms", stdout);
+            Assert.Matches(@"frame time: +median [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms", stdout);
         }
         finally
         {
