@@ -60,6 +60,12 @@ public class RunEndToEndTests
         play.Wait(0.4f);
         Assert.Equal(ui.reloadPosition, SceneObject.Find("GUI/btnAddRightAmmo")!.Transform.LocalPosition.X);
 
+        // The camera button belongs to the chase camera; the interface hands it over.
+        play.Tap("GUI/btnCamera");
+        Assert.Equal(1, Smoothfollow.cam);
+        play.Tap("GUI/btnCamera");
+        Assert.Equal(0, Smoothfollow.cam);
+
         play.Tap("GUI/btnPause");
         play.Wait(0.4f);
         Assert.Equal(0f, Time.TimeScale);
