@@ -81,7 +81,7 @@ public class ExecutableTests
         {
             (int code, string stdout, string err) = Run(["--headless", "--frames", "90", "--seed", "4", "--profile", dir], withDisplay: false);
             Assert.True(code == 0, err);
-            // The labels are padded to the longest one, and the run adds longer labels of its own.
+            // Labels are padded to the longest one, which depends on the scene's own summary lines.
             Assert.Matches(@"frames: +90\b", stdout);
             Assert.Matches(@"simulated: +1\.500 s", stdout);
             Assert.Contains("wall time:", stdout);
