@@ -71,6 +71,9 @@ public class GamePlaySceneTests
     public void AnAutoplayedRunCollectsCashAndCrossesItsFirstBridgeWithoutAnError()
     {
         using HeadlessHost host = Start(1, 5);
+        host.Step();
+        // This run is about the road: the truck is kept alive however the fights go.
+        carscript.cntPlayerLife = 1000;
         host.Step(60 * 130);
         Assert.Equal(0, host.Log.ErrorCount);
         Assert.True(carscript.runDistance > 5000f, $"distance {carscript.runDistance}");

@@ -40,7 +40,6 @@ public static class GamePlay
         GamePlayWorld.ScenarioCamera();
         GamePlayWorld.StartingScenario();
         GamePlayWorld.Backdrop(level);
-        GamePlayWorld.Interface(camera.GetComponent<Smoothfollow>()!);
         GamePlayWorld.Sounds();
 
         SceneObject explosion = EffectTemplates.Explosion("playerexplosion", 1.6f);
@@ -66,6 +65,7 @@ public static class GamePlay
         track.midDiffDist = MidDiffDist;
         track.highDiffDist = HighDiffDist;
         Pools(track);
+        GamePlayInterface.Build(scriptObject);
 
         // The first marker: its name is a marker copy's, so meeting it starts the cycle.
         SceneObject first = MarkerTemplates.Marker("highdiff(Clone)");

@@ -1,0 +1,86 @@
+namespace Roadwrath.Content.Ui;
+
+/// <summary>
+/// A small painter for interface textures: shapes given by signed distances are laid over each
+/// other with anti-aliased edges, in straight alpha. Coordinates are pixels from the centre, y up.
+/// </summary>
+internal sealed class UiCanvas
+{
+    public readonly int Width, Height;
+    private readonly Vector4[] pixels;
+
+    public UiCanvas(int width, int height, Color? tint = null)
+    {
+        Width = width;
+        Height = height;
+        pixels = new Vector4[width * height];
+        // Transparent pixels keep a colour near the art's, so filtering leaves no dark fringe.
+        Color c = tint ?? Color.White;
+        Array.Fill(pixels, new Vector4(c.R, c.G, c.B, 0f));
+    }
+
+    public float HalfWidth => Width * 0.5f;
+    public float HalfHeight => Height * 0.5f;
+
+    /// <summary>Lays a shape over the canvas, coloured per point.</summary>
+    public void Paint(Func<Vector2, float> shape, Func<Vector2, Color> colour, float softness = 1f)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f - HalfWidth, y + 0.5f - HalfHeight);
+                float d = shape(p);
+                float cover = Math.Clamp(0.5f - d / MathF.Max(softness, 0.01f), 0f, 1f);
+                if (cover <= 0f) continue;
+                Color c = colour(p);
+                Over(ref pixels[y * Width + x], c, c.A * cover);
+            }
+        }
+    }
+
+    public void Paint(Func<Vector2, float> shape, Color colour, float softness = 1f) => Paint(shape, _ => colour, softness);
+
+    /// <summary>A soft shadow: the shape blurred outward by <paramref name="blur"/> pixels.</summary>
+    public void Shadow(Func<Vector2, float> shape, Color colour, float blur)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f - HalfWidth, y + 0.5f - HalfHeight);
+                float d = shape(p);
+                float k = Math.Clamp(1f - d / MathF.Max(blur, 0.01f), 0f, 1f);
+                if (k <= 0f) continue;
+                Over(ref pixels[y * Width + x], colour, colour.A * k * k);
+            }
+        }
+    }
+
+    private static void Over(ref Vector4 dst, Color src, float a)
+    {
+        float outA = a + dst.W * (1f - a);
+        if (outA <= 0f) return;
+        float k = a / outA;
+        dst = new Vector4(
+            src.R * k + dst.X * (1f - k),
+            src.G * k + dst.Y * (1f - k),
+            src.B * k + dst.Z * (1f - k),
+            outA);
+    }
+
+    public Texture2D ToTexture(string name)
+    {
+        var t = new Texture2D(Width, Height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                Vector4 v = pixels[y * Width + x];
+                t.SetPixel(x, y, new Color(v.X, v.Y, v.Z, v.W));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+}
