@@ -19,6 +19,7 @@ public static class CombatContent
         host.Resources.Register(CombatEffects.CrashExplosionPath, CombatEffects.CrashExplosion);
         host.Resources.Register(CombatEffects.ShellBlastPath, CombatEffects.ShellBlast);
         host.Resources.Register(ObstacleSets.SentryShellPath, ObstacleSets.SentryShell);
+        host.Resources.Register(ObstacleSets.TurretRocketPath, ObstacleSets.TurretRocket);
     }
 
     internal static SceneObject? Template(string path)

@@ -14,6 +14,7 @@ namespace Roadwrath.Content.Prefabs.Combat;
 public static class ObstacleSets
 {
     public const string SentryShellPath = "prefabs/combat/sentryshell";
+    public const string TurretRocketPath = "prefabs/combat/turretrocket";
 
     /// <summary>Mass of a knocked-away piece: a push of 1000 for one step sends it off at about 7 units a second per unit of its direction.</summary>
     public const float PieceMass = 3f;
@@ -151,13 +152,16 @@ public static class ObstacleSets
         drum.AddComponent(new DamageReceiver { hitPoints = 40f, detonationDelay = 0.4f });
     }
 
-    /// <summary>Two sandbagged sentry posts either side of the road; their turrets follow the truck and shell it.</summary>
+    /// <summary>
+    /// Two sandbagged gun posts either side of the road whose turrets follow the truck: the left one
+    /// shells the road ahead, the right one fires rockets straight at the truck.
+    /// </summary>
     private static SceneObject SentryPosts()
     {
         var group = new SceneObject("sentryposts");
-        SceneObject? shell = CombatContent.Template(SentryShellPath);
         foreach (float x in (ReadOnlySpan<float>)[-10.5f, 10.5f])
         {
+            bool rockets = x > 0f;
             SceneObject post = EnemyModels.SentryGun();
             post.Name = x < 0f ? "sentry_left" : "sentry_right";
             post.Transform.SetParent(group.Transform, false);
@@ -165,7 +169,9 @@ public static class ObstacleSets
             PrefabKit.Box(post, new Vector3(0f, 0.7f, 0f), new Vector3(4.2f, 1.4f, 4.2f), trigger: false);
             SceneObject turret = post.Transform.Find("turret")!.SceneObject;
             turret.AddComponent(new SentryGun { shootAngleDistance = 10f });
-            turret.AddComponent(new RocketLauncher { projectile = shell, initialSpeed = 10f, reloadTime = 1.1f, ammoCount = 30f });
+            turret.AddComponent(rockets
+                ? new RocketLauncher { projectile = CombatContent.Template(TurretRocketPath), initialSpeed = 90f, reloadTime = 1.6f, ammoCount = 12f }
+                : new RocketLauncher { projectile = CombatContent.Template(SentryShellPath), initialSpeed = 10f, reloadTime = 1.1f, ammoCount = 30f });
             CombatSounds.Source(turret.Transform.Find(RocketLauncher.SpawnPointName)!.SceneObject, SoundEffect.Cannon, 0.5f);
             FuelDrum(group, new Vector3(x + (x < 0f ? 3f : -3f), 0f, 4f));
         }
@@ -173,10 +179,35 @@ public static class ObstacleSets
         return group;
     }
 
+    /// <summary>A rocket of the rocket post: it flies where the turret aims and blows up on what it meets.</summary>
+    internal static SceneObject TurretRocket()
+    {
+        var o = new SceneObject("turretrocket") { Tag = "tagBullet" };
+        PrefabKit.Mesh(o, "body", ProjectileTemplates.RocketMesh, ModelMaterials.Lit("turret rocket"));
+        ParticleEmitter flame = PrefabKit.Emitter(o, "flame", ModelMaterials.Additive("turret rocket flame", new Color(0.5f, 0.5f, 0.5f, 0.5f), ParticleTextures.SoftDot), new Vector3(0f, 0f, -0.9f));
+        flame.Emit = true;
+        flame.MinSize = 0.6f;
+        flame.MaxSize = 1.1f;
+        flame.MinEnergy = 0.05f;
+        flame.MaxEnergy = 0.12f;
+        flame.MinEmission = flame.MaxEmission = 80f;
+        flame.DoesAnimateColor = true;
+        flame.ColorAnimation = [Color.White, Palette.FireCore, Palette.Fire, new Color(0.4f, 0.1f, 0f, 1f), Color.Black];
+        flame.MaxParticles = 14;
+        o.AddComponent<SphereCollider>().Radius = 0.4f;
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.FreezeRotation = true;
+        o.AddComponent(new Rocket { explosion = CombatContent.Template(CombatEffects.ShellBlastPath) });
+        o.AddComponent<AutoDestroy>().time = 5f;
+        return o;
+    }
+
     /// <summary>The shell of a sentry post: a glowing round with a smoke trail that blows up what it meets.</summary>
     internal static SceneObject SentryShell()
     {
-        var o = new SceneObject("sentryshell");
+        // Its removal leaves the cameras alone.
+        var o = new SceneObject("sentryshell") { Tag = "tagBullet" };
         var b = new MeshBuilder();
         b.AddSphere(Vector3.Zero, 0.35f, Palette.SirenRed, 4, 8);
         PrefabKit.Mesh(o, "glow", b.ToMesh("sentry shell"), ModelMaterials.Additive("sentry shell", new Color(0.5f, 0.5f, 0.5f, 0.5f)));

@@ -35,6 +35,9 @@ public static class ProjectileTemplates
         return b.ToMesh("grenade");
     });
 
+    /// <summary>The rocket's body, nose along +z.</summary>
+    public static Mesh RocketMesh => rocket.Value;
+
     private static readonly Lazy<Mesh> rocket = new(() => Rocket(1f, Palette.EnemyOlive, Palette.SirenRed, "rocket"));
     private static readonly Lazy<Mesh> missile = new(() => Rocket(1.45f, Palette.PaintWhite, Palette.PaintRed, "missile"));
 
