@@ -11,11 +11,11 @@ namespace Roadwrath.Combat;
 public class AutoGunner : Behaviour
 {
     /// <summary>How far ahead the gunner opens fire with the primary weapon.</summary>
-    public float primaryRange = 380f;
+    public float primaryRange = 260f;
     /// <summary>How far ahead the gunner fires the launcher.</summary>
     public float secondaryRange = 220f;
     /// <summary>How far to the side of the truck's line a target may be.</summary>
-    public float aimWidth = 3.2f;
+    public float aimWidth = 4.5f;
     /// <summary>Seconds between two launcher requests.</summary>
     public float secondaryPause = 1.6f;
 

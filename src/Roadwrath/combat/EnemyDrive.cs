@@ -3,14 +3,15 @@ using Roadwrath.Run;
 namespace Roadwrath.Combat;
 
 /// <summary>
-/// The drive of an enemy vehicle (its animation): it runs down the road ahead of the truck, the
-/// way the truck travels (its own −z), slower than the truck so the truck closes in, and weaves
-/// across the lanes. It stands still while the run is held or over, and a wreck (its vehicle's
-/// hit volume switched off by the detonation) no longer drives.
+/// The drive of an enemy vehicle (its animation). It runs down the road ahead of the truck, the way
+/// the truck travels (its own −z) but slower, so the truck closes in; with a hold distance set, it
+/// then speeds up to keep that far ahead of the truck for a while, firing back, before it drops
+/// back again. All the time it weaves across the lanes. It stands still while the run is held or
+/// over, and a wreck (its hit volume switched off by the detonation) no longer drives.
 /// </summary>
 public class EnemyDrive : Behaviour
 {
-    /// <summary>Units per second along the vehicle's own −z.</summary>
+    /// <summary>Units per second along the vehicle's own −z while it is not keeping pace with the truck.</summary>
     public float speed = 50f;
     /// <summary>Lateral offset of its lane from where it was placed (the track builder places on the centre line).</summary>
     public float lane;
@@ -18,11 +19,18 @@ public class EnemyDrive : Behaviour
     public float weaveWidth;
     /// <summary>Seconds of one weave from side to side and back.</summary>
     public float weavePeriod = 3f;
+    /// <summary>How far ahead of the truck it keeps pace once the truck has come that close (0: never).</summary>
+    public float holdDistance;
+    /// <summary>Seconds it keeps pace before it drops back.</summary>
+    public float holdTime = 6f;
+    /// <summary>The vehicle's hit volume (its own collider when unset): once a detonation switches it off, the drive stops.</summary>
+    public Collider? hitVolume;
 
     private float laneX;
     private float clock;
-    /// <summary>The vehicle's hit volume (its own collider when unset): once a detonation switches it off, the drive stops.</summary>
-    public Collider? hitVolume;
+    private float holdClock;
+    private int phase; // 0 closing in, 1 keeping pace, 2 dropping back
+    private Transform? truck;
 
     public override void Awake() => hitVolume ??= GetComponent<Collider>();
 
@@ -30,6 +38,8 @@ public class EnemyDrive : Behaviour
     {
         laneX = Transform.Position.X + lane;
         clock = 0f;
+        holdClock = 0f;
+        phase = 0;
     }
 
     public override void Update()
@@ -39,10 +49,30 @@ public class EnemyDrive : Behaviour
         float dt = Time.DeltaTime;
         clock += dt;
         Transform t = Transform;
-        t.Translate(0f, 0f, -speed * dt, Space.Self);
+        t.Translate(0f, 0f, -Pace(t, dt) * dt, Space.Self);
         Vector3 p = t.Position;
         float weave = weaveWidth > 0f && weavePeriod > 0f ? weaveWidth * MathF.Sin(clock * MathF.Tau / weavePeriod) : 0f;
         p.X = laneX + weave;
         t.Position = p;
+    }
+
+    private float Pace(Transform t, float dt)
+    {
+        if (holdDistance <= 0f || phase == 2) return speed;
+        if (truck == null)
+        {
+            truck = SceneObject.Find("playertruck")?.Transform;
+            if (truck == null) return speed;
+        }
+        float ahead = truck.Position.Z - t.Position.Z;
+        if (phase == 0)
+        {
+            if (ahead > holdDistance) return speed;
+            phase = 1;
+        }
+        holdClock += dt;
+        if (holdClock >= holdTime) phase = 2;
+        // The truck's pace, with a pull back to the hold distance.
+        return MathF.Max(0f, carscript.carInitialSpeed + Mathx.Clamp((holdDistance - ahead) * 0.8f, -20f, 20f));
     }
 }

@@ -1,20 +1,23 @@
 using System.Globalization;
 using Roadwrath.Data;
 using Roadwrath.Menus;
+using Roadwrath.RunUi;
 
 namespace Roadwrath.Combat;
 
 /// <summary>
-/// The ammunition a truck's weapon starts a run with. The in-run interface keeps these counts;
-/// without it the weapon takes what the interface would have loaded: the saved count of its kind,
-/// or, for a profile that has none yet, what comes with the selected truck.
+/// The ammunition a truck's weapon starts a run with: the counts the in-run interface loaded from
+/// the saved profile. Without the interface (a scene built without it) the weapon takes what the
+/// interface would have loaded: the saved count of its kind, or, for a profile that has none yet,
+/// what comes with the selected truck.
 /// </summary>
 internal static class StartingAmmo
 {
     /// <summary>Rounds of the primary ("Primary") or secondary ("Secondary") weapon.</summary>
     public static int For(bool primary, SceneObject? gamePlayUI)
     {
-        _ = gamePlayUI;
+        GameplayUI? ui = gamePlayUI?.GetComponent<GameplayUI>();
+        if (ui != null) return primary ? ui.rightsideAmmos : ui.leftsideAmmos;
         int truck = TruckSelection.selectedTruck;
         if (truck < 0 || truck >= CommonFunctions.totalPlayerTrucks) return 0;
         string code = CommonFunctions.getGameDictionaryData(TruckField.Key(truck, primary ? TruckField.Weapon1 : TruckField.Weapon2));

@@ -63,7 +63,9 @@ public class playerBullet : Behaviour
     /// <summary>A solid contact with <paramref name="hit"/> at <paramref name="point"/>.</summary>
     public void OnSolidHit(SceneObject hit, Vector3 point)
     {
-        if (hit.Transform.Root.SceneObject.CompareTag("tagObstacles")) return;
+        SceneObject root = hit.Transform.Root.SceneObject;
+        if (root.CompareTag("tagObstacles")) return;
+        if (root.Name == "playertruck" && SceneObject.Name.StartsWith("enemy", StringComparison.Ordinal)) CombatReport.ShotHits++;
         if (smallExpPool != null && smallExpPool.poolLength > 0) smallExpPool.SpawnRandom(point, Quaternion.Identity);
         Kill();
     }

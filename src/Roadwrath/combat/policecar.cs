@@ -98,6 +98,7 @@ public class policecar : Behaviour
                 || carscript.stromstatus == StromStatus.blinking
                 || carscript.jumbostatus == JumboStatus.blinking) return;
             if (n == "playertruck" && !carscript.isTruckCrashed) carscript.isTruckCrashed = true;
+            CombatReport.Rams++;
             o.SendMessage("DecreasePlayerLife", 1, SendMessageOptions.DontRequireReceiver);
             if (collisionExplosion != null) SceneObject.Instantiate(collisionExplosion, Transform.Position, Transform.Rotation);
             countResistance = 0;

@@ -26,8 +26,8 @@ public static class CombatEffects
         fire.MinEmission = 14f;
         fire.MaxEmission = 18f;
         fire.Ellipsoid = new Vector3(0.6f, 0.6f, 0.6f);
-        fire.MinSize = 1.2f;
-        fire.MaxSize = 3f;
+        fire.MinSize = 2f;
+        fire.MaxSize = 4.5f;
         fire.MinEnergy = 0.25f;
         fire.MaxEnergy = 0.55f;
         fire.RndVelocity = new Vector3(5f, 5f, 5f);
@@ -58,8 +58,8 @@ public static class CombatEffects
         ParticleEmitter debris = PrefabKit.Emitter(o, "debris", Glow("hit debris"));
         debris.MinEmission = 12f;
         debris.MaxEmission = 16f;
-        debris.MinSize = 0.18f;
-        debris.MaxSize = 0.35f;
+        debris.MinSize = 0.3f;
+        debris.MaxSize = 0.55f;
         debris.MinEnergy = 0.5f;
         debris.MaxEnergy = 0.9f;
         debris.RndVelocity = new Vector3(10f, 7f, 10f);

@@ -17,49 +17,56 @@ public static class EnemyTemplates
     /// <summary>Mass of a vehicle: a detonation's push of 4000 for one step throws it up at about 13 units a second.</summary>
     public const float VehicleMass = 6f;
 
+    /// <summary>Seconds a vehicle keeps pace ahead of the truck before it drops back.</summary>
+    public const float HoldTime = 7f;
+
     /// <summary>How far behind a vehicle (towards the truck) its range volume reaches.</summary>
     public const float RangeLength = 170f;
 
-    private readonly record struct Spec(string Kind, int Resistance, GunType Gun, float Wait, float Speed, float Lane, float Weave, float Period, bool Parts);
+    private readonly record struct Spec(string Kind, int Resistance, GunType Gun, float Wait, float Speed, float Lane, float Weave, float Period, bool Parts)
+    {
+        /// <summary>How far ahead of the truck it keeps pace, firing: each vehicle its own distance.</summary>
+        public float Hold => Kind switch { "helicopter" => 62f, "truck" => 46f, "jeep" => 34f, _ => 39f } + Lane * 2f;
+    }
 
     private static Spec[] SpecsFor(int level) => level switch
     {
         1 =>
         [
-            new("car", 3, GunType.machinegun, 1.2f, 42f, -2.5f, 3.2f, 3.4f, false),
-            new("car", 3, GunType.machinegun, 1.0f, 40f, 2.5f, 3.6f, 4.2f, false),
-            new("car", 3, GunType.machinegun, 1.4f, 44f, 0f, 4.2f, 3.0f, false),
-            new("jeep", 3, GunType.machinegun, 0.8f, 38f, -3f, 4.5f, 2.6f, false),
-            new("jeep", 3, GunType.turretgun, 1.2f, 36f, 3f, 4.0f, 3.2f, false),
-            new("truck", 7, GunType.turretgun, 1.5f, 32f, 0f, 2.5f, 5.0f, true),
+            new("car", 3, GunType.machinegun, 1.2f, 23f, -2.5f, 3.2f, 3.4f, false),
+            new("car", 3, GunType.machinegun, 1.0f, 22f, 2.5f, 3.6f, 4.2f, false),
+            new("car", 3, GunType.machinegun, 1.4f, 24f, 0f, 4.2f, 3.0f, false),
+            new("jeep", 3, GunType.machinegun, 0.8f, 21f, -3f, 4.5f, 2.6f, false),
+            new("jeep", 3, GunType.turretgun, 1.2f, 20f, 3f, 4.0f, 3.2f, false),
+            new("truck", 7, GunType.turretgun, 1.5f, 18f, 0f, 2.5f, 5.0f, true),
         ],
         2 =>
         [
-            new("car", 4, GunType.turretgun, 1.3f, 42f, -2.5f, 3.5f, 3.6f, false),
-            new("car", 4, GunType.machinegun, 0.9f, 44f, 2.5f, 3.8f, 3.0f, false),
-            new("jeep", 4, GunType.grenadelauncher, 2.2f, 38f, -3f, 4.2f, 2.8f, false),
-            new("jeep", 4, GunType.machinegun, 0.8f, 36f, 3f, 4.5f, 3.4f, false),
-            new("truck", 8, GunType.turretgun, 1.4f, 32f, 0f, 3.0f, 4.6f, false),
-            new("helicopter", 6, GunType.machinegun, 0.9f, 40f, 0f, 4.5f, 4.0f, false),
+            new("car", 4, GunType.turretgun, 1.3f, 23f, -2.5f, 3.5f, 3.6f, false),
+            new("car", 4, GunType.machinegun, 0.9f, 24f, 2.5f, 3.8f, 3.0f, false),
+            new("jeep", 4, GunType.grenadelauncher, 2.2f, 21f, -3f, 4.2f, 2.8f, false),
+            new("jeep", 4, GunType.machinegun, 0.8f, 20f, 3f, 4.5f, 3.4f, false),
+            new("truck", 8, GunType.turretgun, 1.4f, 18f, 0f, 3.0f, 4.6f, false),
+            new("helicopter", 6, GunType.machinegun, 0.9f, 22f, 0f, 4.5f, 4.0f, false),
         ],
         3 =>
         [
-            new("car", 4, GunType.turretgun, 1.2f, 42f, -2.5f, 3.8f, 3.2f, false),
-            new("car", 4, GunType.turretgun, 1.0f, 40f, 2.5f, 3.4f, 3.8f, false),
-            new("jeep", 5, GunType.rocketlauncher, 2.6f, 38f, -3f, 4.5f, 2.9f, false),
-            new("jeep", 5, GunType.grenadelauncher, 2.2f, 36f, 3f, 4.0f, 3.3f, false),
-            new("truck", 9, GunType.sentrygun, 1.8f, 32f, 0f, 2.8f, 4.8f, false),
-            new("helicopter", 7, GunType.rocketlauncher, 2.4f, 40f, 0f, 4.8f, 3.6f, false),
+            new("car", 4, GunType.turretgun, 1.2f, 23f, -2.5f, 3.8f, 3.2f, false),
+            new("car", 4, GunType.turretgun, 1.0f, 22f, 2.5f, 3.4f, 3.8f, false),
+            new("jeep", 5, GunType.rocketlauncher, 2.6f, 21f, -3f, 4.5f, 2.9f, false),
+            new("jeep", 5, GunType.grenadelauncher, 2.2f, 20f, 3f, 4.0f, 3.3f, false),
+            new("truck", 9, GunType.sentrygun, 1.8f, 18f, 0f, 2.8f, 4.8f, false),
+            new("helicopter", 7, GunType.rocketlauncher, 2.4f, 22f, 0f, 4.8f, 3.6f, false),
         ],
         _ =>
         [
-            new("car", 5, GunType.sentrygun, 1.6f, 44f, -2.5f, 3.8f, 3.0f, false),
-            new("car", 5, GunType.turretgun, 1.0f, 42f, 2.5f, 4.0f, 3.6f, false),
-            new("car", 5, GunType.sentrygun, 1.8f, 40f, 0f, 4.4f, 3.3f, false),
-            new("jeep", 5, GunType.rocketlauncher, 2.4f, 38f, -3f, 4.6f, 2.7f, false),
-            new("jeep", 6, GunType.grenadelauncher, 2.0f, 36f, 3f, 4.2f, 3.1f, false),
-            new("truck", 10, GunType.missilelauncher, 3.5f, 30f, 0f, 2.6f, 5.2f, true),
-            new("helicopter", 8, GunType.rocketlauncher, 2.2f, 40f, 0f, 5f, 3.8f, false),
+            new("car", 5, GunType.sentrygun, 1.6f, 24f, -2.5f, 3.8f, 3.0f, false),
+            new("car", 5, GunType.turretgun, 1.0f, 23f, 2.5f, 4.0f, 3.6f, false),
+            new("car", 5, GunType.sentrygun, 1.8f, 22f, 0f, 4.4f, 3.3f, false),
+            new("jeep", 5, GunType.rocketlauncher, 2.4f, 21f, -3f, 4.6f, 2.7f, false),
+            new("jeep", 6, GunType.grenadelauncher, 2.0f, 20f, 3f, 4.2f, 3.1f, false),
+            new("truck", 10, GunType.missilelauncher, 3.5f, 16f, 0f, 2.6f, 5.2f, true),
+            new("helicopter", 8, GunType.rocketlauncher, 2.2f, 22f, 0f, 5f, 3.8f, false),
         ],
     };
 
@@ -94,7 +101,7 @@ public static class EnemyTemplates
         policecar pc = Hull(car, b, s.Resistance, hasParts: s.Parts);
         pc.cameraShot = [ShotCamera(car, "shotcam_front", new Vector3(3.5f, 2.2f, -14f)), ShotCamera(car, "shotcam_high", new Vector3(-5f, 7f, 11f))];
         if (s.Parts) Cargo(car, b);
-        car.AddComponent(new EnemyDrive { speed = s.Speed, lane = s.Lane, weaveWidth = s.Weave, weavePeriod = s.Period });
+        car.AddComponent(new EnemyDrive { speed = s.Speed, lane = s.Lane, weaveWidth = s.Weave, weavePeriod = s.Period, holdDistance = s.Hold, holdTime = HoldTime });
         car.AddComponent<removeobjects>().isFromPool = true;
         return car;
     }
@@ -120,7 +127,7 @@ public static class EnemyTemplates
         Spin(heli.Transform.Find("rotor")!.SceneObject, "Y", 900f);
         Spin(heli.Transform.Find("tail_rotor")!.SceneObject, "X", 1400f);
         // The whole group flies on (its trigger too); a wrecked helicopter stops it.
-        root.AddComponent(new EnemyDrive { speed = s.Speed, lane = s.Lane, weaveWidth = s.Weave, weavePeriod = s.Period, hitVolume = heli.GetComponent<Collider>() });
+        root.AddComponent(new EnemyDrive { speed = s.Speed, lane = s.Lane, weaveWidth = s.Weave, weavePeriod = s.Period, holdDistance = s.Hold, holdTime = HoldTime + 2f, hitVolume = heli.GetComponent<Collider>() });
 
         SceneObject trigger = PrefabKit.Child(root, "startachopper", new Vector3(0f, 3f, 330f));
         Follower(trigger, new Vector3(30f, 14f, 12f));
@@ -148,6 +155,7 @@ public static class EnemyTemplates
             muzzleFlash = flash.GetComponent<Renderer>(),
         });
         CombatSounds.Source(weapon, s.Gun >= GunType.grenadelauncher ? SoundEffect.RocketLaunch : SoundEffect.Gunshot, 0.35f);
+        weapon.AddComponent<TurretAim>();
 
         SceneObject range = PrefabKit.Child(vehicle, "weaponrange", new Vector3(0f, 3f, RangeLength * 0.5f + 4f));
         Follower(range, new Vector3(24f, 12f, RangeLength));

@@ -17,10 +17,14 @@ public static class ProjectileTemplates
     /// <summary>Seconds a shot flies before it goes back to its pool.</summary>
     public const float FlightTime = 4f;
 
-    private static readonly Lazy<Mesh> tracer = new(() => new MeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.22f, 0.22f, 2.6f), new Color(1f, 0.85f, 0.4f))
-        .AddBox(Vector3.Zero, new Vector3(0.45f, 0.45f, 1.2f), new Color(0.55f, 0.3f, 0.05f))
-        .ToMesh("tracer"));
+    // A hot core that reads on snow as well as on grass, inside an additive glow.
+    private static readonly Lazy<Mesh> tracerCore = new(() => new MeshBuilder()
+        .AddBox(Vector3.Zero, new Vector3(0.32f, 0.32f, 4.5f), new Color(1f, 0.78f, 0.2f))
+        .ToMesh("tracer core"));
+
+    private static readonly Lazy<Mesh> tracerGlow = new(() => new MeshBuilder()
+        .AddBox(Vector3.Zero, new Vector3(0.9f, 0.9f, 2.4f), new Color(0.6f, 0.3f, 0.05f))
+        .ToMesh("tracer glow"));
 
     private static readonly Lazy<Mesh> grenade = new(() =>
     {
@@ -56,19 +60,21 @@ public static class ProjectileTemplates
     }
 
     private static readonly Lazy<Material> tracerMat = new(() => ModelMaterials.Additive("tracer", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
-    private static readonly Lazy<Material> trailMat = new(() => ModelMaterials.Additive("tracer trail", new Color(0.55f, 0.4f, 0.15f, 0.5f), ParticleTextures.SoftDot));
+    private static readonly Lazy<Material> trailMat = new(() => ModelMaterials.AlphaParticles("tracer trail", new Color(1f, 0.7f, 0.2f, 0.85f), ParticleTextures.SoftDot));
     private static readonly Lazy<Material> flameMat = new(() => ModelMaterials.Additive("exhaust", new Color(0.5f, 0.5f, 0.5f, 0.5f), ParticleTextures.SoftDot));
     private static readonly Lazy<Material> smokeMat = new(() => ModelMaterials.AlphaParticles("exhaust smoke", new Color(0.85f, 0.85f, 0.85f, 0.6f), ParticleTextures.Puff));
+    private static readonly Lazy<Material> coreMat = new(() => ModelMaterials.Unlit("tracer core"));
     private static readonly Lazy<Material> solidMat = new(() => ModelMaterials.Lit("projectile"));
 
     public static SceneObject Bullet(int i)
     {
         SceneObject o = Shot("bullet" + i, playerBullet.bulletType.player_bullet, 0.35f, mass: 1f);
-        PrefabKit.Mesh(o, "tracer", tracer.Value, tracerMat.Value);
+        PrefabKit.Mesh(o, "tracer", tracerCore.Value, coreMat.Value);
+        PrefabKit.Mesh(o, "glow", tracerGlow.Value, tracerMat.Value);
         TrailRenderer t = o.AddComponent<TrailRenderer>();
         t.SharedMaterial = trailMat.Value;
-        t.Time = 0.06f;
-        t.StartWidth = 0.32f;
+        t.Time = 0.1f;
+        t.StartWidth = 0.5f;
         t.EndWidth = 0f;
         t.MinVertexDistance = 1f;
         return o;
@@ -156,14 +162,14 @@ public static class ProjectileTemplates
         s.Emit = true; // a trail while the shot flies; the first emitter is the one a hit stops
     }
 
-    /// <summary>The shot's own view, behind and above it, in the top right corner of the screen.</summary>
+    /// <summary>The shot's own view, behind and above it, in a corner of the screen below the cash counter.</summary>
     private static void ShotCamera(SceneObject o, float size)
     {
         SceneObject cam = PrefabKit.Child(o, "Camera", new Vector3(0f, 1.1f * size, -5.5f * size), new Vector3(8f, 0f, 0f));
         Camera c = cam.AddComponent<Camera>();
         c.Enabled = false;
         c.Depth = 2f;
-        c.Rect = new Rect(0.7f, 0.62f, 0.28f, 0.34f);
+        c.Rect = new Rect(0.015f, 0.5f, 0.26f, 0.32f);
         c.FieldOfView = 50f;
         c.NearClipPlane = 0.3f;
         c.FarClipPlane = 500f;
