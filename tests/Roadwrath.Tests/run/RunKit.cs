@@ -6,7 +6,7 @@ namespace Roadwrath.Tests.Run;
 /// <summary>Small scenes for the run world's tests, and the game's statics put back as a fresh process has them.</summary>
 internal static class RunKit
 {
-    /// <summary>The statics of the run and the menus, as at process start.</summary>
+    /// <summary>The statics of the run, its interface and the menus, as at process start.</summary>
     public static void ResetStatics()
     {
         carscript.carInitialSpeed = 20f;
@@ -29,6 +29,13 @@ internal static class RunKit
         TruckSelection.selectedTruck = 0;
         Constant._instance = null;
         RunReport.Reset();
+        // The run's interface and the touch block it sets up.
+        Roadwrath.RunUi.GameplayUI._instance = null;
+        Roadwrath.RunUi.GameMessagePanel.Instance = null;
+        RewardBgController.Instance = null;
+        Roadwrath.Input.RewardTouchBlock.GetReward = null;
+        Roadwrath.Input.RewardTouchBlock.IsPanelOpen = null;
+        Roadwrath.Data.CommonFunctions.RestoreCatalogue();
     }
 
     /// <summary>A fresh headless host with the statics reset and one scene built by <paramref name="build"/>.</summary>
