@@ -4,10 +4,11 @@ namespace Roadwrath.Combat;
 
 /// <summary>
 /// The drive of an enemy vehicle (its animation). It runs down the road ahead of the truck, the way
-/// the truck travels (its own −z) but slower, so the truck closes in; with a hold distance set, it
-/// then speeds up to keep that far ahead of the truck for a while, firing back, before it drops
-/// back again. All the time it weaves across the lanes. It stands still while the run is held or
-/// over, and a wreck (its hit volume switched off by the detonation) no longer drives.
+/// the truck travels (its own −z) but slower, so the truck closes in, weaving across the lanes;
+/// with a hold distance set, it then speeds up to keep that far ahead of the truck for a while,
+/// firing back, and at last pulls over to the roadside and drops back to let the truck by. It
+/// stands still while the run is held or over, and a wreck (its hit volume switched off by the
+/// detonation) no longer drives.
 /// </summary>
 public class EnemyDrive : Behaviour
 {
@@ -23,11 +24,14 @@ public class EnemyDrive : Behaviour
     public float holdDistance;
     /// <summary>Seconds it keeps pace before it drops back.</summary>
     public float holdTime = 6f;
+    /// <summary>How far from the centre line it pulls over once it has held its pace.</summary>
+    public float roadside = 9.5f;
     /// <summary>The vehicle's hit volume (its own collider when unset): once a detonation switches it off, the drive stops.</summary>
     public Collider? hitVolume;
 
     private float laneX;
     private float clock;
+    private float pullOver; // 0 on its lane, 1 at the roadside
     private float holdClock;
     private int phase; // 0 closing in, 1 keeping pace, 2 dropping back
     private Transform? truck;
@@ -39,6 +43,7 @@ public class EnemyDrive : Behaviour
         laneX = Transform.Position.X + lane;
         clock = 0f;
         holdClock = 0f;
+        pullOver = 0f;
         phase = 0;
     }
 
@@ -52,7 +57,9 @@ public class EnemyDrive : Behaviour
         t.Translate(0f, 0f, -Pace(t, dt) * dt, Space.Self);
         Vector3 p = t.Position;
         float weave = weaveWidth > 0f && weavePeriod > 0f ? weaveWidth * MathF.Sin(clock * MathF.Tau / weavePeriod) : 0f;
-        p.X = laneX + weave;
+        if (phase == 2) pullOver = MathF.Min(1f, pullOver + dt * 0.8f);
+        float side = laneX < 0f ? -roadside : roadside;
+        p.X = Mathx.Lerp(laneX + weave, side, pullOver);
         t.Position = p;
     }
 

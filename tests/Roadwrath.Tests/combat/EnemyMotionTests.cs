@@ -52,7 +52,7 @@ public class EnemyMotionTests
     }
 
     [Fact]
-    public void WithAHoldDistanceItKeepsPaceWithTheTruckForAWhileThenDropsBack()
+    public void WithAHoldDistanceItKeepsPaceWithTheTruckForAWhileThenPullsOverAndDropsBack()
     {
         Chase c = Build(d => { d.holdDistance = 50f; d.holdTime = 3f; });
         using (c.Host)
@@ -62,8 +62,9 @@ public class EnemyMotionTests
             c.Host.RunFor(2f);
             Assert.InRange(Ahead(c), 40f, 55f);
             Assert.InRange(start, 40f, 60f);
-            c.Host.RunFor(3f); // held out: it drops back and the truck passes it
+            c.Host.RunFor(3f); // held out: it pulls over to its side of the road and the truck passes it
             Assert.True(Ahead(c) < 0f, $"still {Ahead(c)} ahead");
+            Assert.Equal(c.Drive.roadside, c.Drive.Transform.Position.X, 3);
         }
     }
 

@@ -33,12 +33,12 @@ public static class EnemyTemplates
     {
         1 =>
         [
-            new("car", 3, GunType.machinegun, 1.2f, 23f, -2.5f, 3.2f, 3.4f, false),
-            new("car", 3, GunType.machinegun, 1.0f, 22f, 2.5f, 3.6f, 4.2f, false),
-            new("car", 3, GunType.machinegun, 1.4f, 24f, 0f, 4.2f, 3.0f, false),
-            new("jeep", 3, GunType.machinegun, 0.8f, 21f, -3f, 4.5f, 2.6f, false),
-            new("jeep", 3, GunType.turretgun, 1.2f, 20f, 3f, 4.0f, 3.2f, false),
-            new("truck", 7, GunType.turretgun, 1.5f, 18f, 0f, 2.5f, 5.0f, true),
+            new("car", 3, GunType.machinegun, 2.0f, 23f, -2.5f, 3.2f, 3.4f, false),
+            new("car", 3, GunType.machinegun, 1.8f, 22f, 2.5f, 3.6f, 4.2f, false),
+            new("car", 3, GunType.machinegun, 2.2f, 24f, 0f, 4.2f, 3.0f, false),
+            new("jeep", 3, GunType.machinegun, 1.6f, 21f, -3f, 4.5f, 2.6f, false),
+            new("jeep", 3, GunType.turretgun, 2.0f, 20f, 3f, 4.0f, 3.2f, false),
+            new("truck", 7, GunType.turretgun, 2.3f, 18f, 0f, 2.5f, 5.0f, true),
         ],
         2 =>
         [
@@ -97,7 +97,7 @@ public static class EnemyTemplates
         car.Name = car.Name + "_" + index;
         Bounds b = car.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
 
-        Arm(car, car.Transform.Find(EnemyModels.Weapon)!.SceneObject, s);
+        Arm(car, car.Transform.Find(EnemyModels.Weapon)!.SceneObject, s, level);
         policecar pc = Hull(car, b, s.Resistance, hasParts: s.Parts);
         pc.cameraShot = [ShotCamera(car, "shotcam_front", new Vector3(3.5f, 2.2f, -14f)), ShotCamera(car, "shotcam_high", new Vector3(-5f, 7f, 11f))];
         if (s.Parts) Cargo(car, b);
@@ -119,7 +119,7 @@ public static class EnemyTemplates
         Bounds b = heli.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
 
         SceneObject weapon = heli.Transform.Find(EnemyModels.Weapon)!.SceneObject;
-        Arm(heli, weapon, s);
+        Arm(heli, weapon, s, level);
         policecar pc = Hull(heli, b, s.Resistance, hasParts: false);
         pc.cameraShot = [ShotCamera(heli, "shotcam_side", new Vector3(-14f, 3f, -6f))];
         AudioSource rotor = CombatSounds.Source(heli, SoundEffect.HelicopterRotor, 0.6f, loop: true);
@@ -137,7 +137,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>The vehicle's gun with its flash and sound, and the range volume that starts its fire.</summary>
-    private static void Arm(SceneObject vehicle, SceneObject weapon, Spec s)
+    private static void Arm(SceneObject vehicle, SceneObject weapon, Spec s, int level)
     {
         Transform shootPoint = weapon.Transform.Find(EnemyModels.ShootPoint)!;
         SceneObject flash = PrefabKit.Mesh(shootPoint.SceneObject, "muzzle_flash", FlashMesh.Value, FlashMaterial.Value, new Vector3(0f, 0f, 0.3f));
@@ -155,7 +155,8 @@ public static class EnemyTemplates
             muzzleFlash = flash.GetComponent<Renderer>(),
         });
         CombatSounds.Source(weapon, s.Gun >= GunType.grenadelauncher ? SoundEffect.RocketLaunch : SoundEffect.Gunshot, 0.35f);
-        weapon.AddComponent<TurretAim>();
+        // Gunners turn further to follow the truck on the harder levels.
+        weapon.AddComponent(new TurretAim { maxAngle = 10f + 4f * level });
 
         SceneObject range = PrefabKit.Child(vehicle, "weaponrange", new Vector3(0f, 3f, RangeLength * 0.5f + 4f));
         Follower(range, new Vector3(24f, 12f, RangeLength));
