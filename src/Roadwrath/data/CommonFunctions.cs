@@ -175,6 +175,18 @@ public static class CommonFunctions
     }
 
     /// <summary>
+    /// The loading overlay shown just before a scene change: the renderers of <paramref name="goLoading"/>
+    /// and of its parts (the caption) come on; <paramref name="goToHide"/>, when given, is deactivated
+    /// with everything under it. Either may be missing; nothing happens for a missing one.
+    /// </summary>
+    public static void ShowLoading(SceneObject? goLoading, SceneObject? goToHide = null)
+    {
+        if (goLoading != null)
+            foreach (Renderer r in goLoading.GetComponentsInChildren<Renderer>(true)) r.Enabled = true;
+        goToHide?.SetActiveRecursively(false);
+    }
+
+    /// <summary>
     /// True when the internet is reachable through a carrier data network or a local area
     /// network, that is, when any network connection other than loopback is up.
     /// </summary>

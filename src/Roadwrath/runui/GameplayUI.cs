@@ -613,15 +613,8 @@ public partial class GameplayUI : Behaviour
         carscript.collectedPoints = 0;
         carscript.runDistance = 0f;
         isShowLoading = true;
-        ShowLoading(goLoading);
+        CommonFunctions.ShowLoading(goLoading);
         SceneManager.LoadScene(scene);
-    }
-
-    // The loading indicator: its renderer, and those of its parts (the caption), come on.
-    private static void ShowLoading(SceneObject? loading)
-    {
-        if (loading == null) return;
-        foreach (Renderer r in loading.GetComponentsInChildren<Renderer>(true)) r.Enabled = true;
     }
 
     // ---------------------------------------------------------------- small helpers
