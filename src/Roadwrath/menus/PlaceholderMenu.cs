@@ -29,6 +29,8 @@ public class PlaceholderMenu : Behaviour
     {
         if (MainMenuUI.gamelevel < 1) MainMenuUI.gamelevel = Math.Max(Settings.GetInt(ProfileKeys.GameLevel), 1);
         Constant.instance.changeState(choosesTruck ? 6 : 1);
+        // The menu's music ends where the truck selection begins.
+        if (choosesTruck) SceneObject.Destroy(SceneObject.Find("bgmusic"));
         foreach (ObserverCollider b in buttons) b.TouchUp += OnButtonUp;
         ShowChoice();
     }
