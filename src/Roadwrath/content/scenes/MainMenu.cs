@@ -160,6 +160,15 @@ public static class MainMenu
         return o;
     }
 
+    /// <summary>Sets a label's line spacing and its shadow's, so a text of several lines keeps its shadow under it.</summary>
+    public static TextLabel Spaced(TextLabel label, float spacing)
+    {
+        label.LineSpacing = spacing;
+        TextLabel? shadow = label.Transform.Find("shadow")?.SceneObject.GetComponent<TextLabel>();
+        if (shadow != null) shadow.LineSpacing = spacing;
+        return label;
+    }
+
     /// <summary>The first truck of a level, shown on its box.</summary>
     public static int TruckOfLevel(int level) => (level - 1) * 3;
 

@@ -43,9 +43,9 @@ internal static class MainMenuPopups
         UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(26f, 21f), Palette.UiButtonBlue, "STATISTICS");
         TextLabel titles = UiKit.Label("titles", p.Transform, new Vector3(-10.5f, 0.2f, -0.1f),
             "Trucks owned\nEnemies destroyed\nLongest fight\nFights\nTotal earned\nTotal spent", 1.2f, Palette.UiTextDim, TextAnchor.MiddleLeft);
-        titles.LineSpacing = 1.55f;
+        MainMenu.Spaced(titles, 1.55f);
         TextLabel values = UiKit.Label("statValues", p.Transform, new Vector3(10.5f, 0.2f, -0.1f), "", 1.2f, Palette.UiHighlight, TextAnchor.MiddleRight);
-        values.LineSpacing = 1.55f;
+        MainMenu.Spaced(values, 1.55f);
         ui.statValues = values;
         kit.Button("btnStatsClose", p.Transform, new Vector3(0f, -8f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
         return p;
@@ -60,7 +60,7 @@ internal static class MainMenuPopups
             "Code, models, textures, sounds and music:\nall made in code by the Roadwrath team.\n\n" +
             "Built with raylib and Raylib-cs (window, drawing, sound),\nJitter2 (physics), System.CommandLine (options),\nxunit (tests) and BenchmarkDotNet (benchmarks).\n\n" +
             "Thanks for playing!", 0.95f, Palette.UiText);
-        text.LineSpacing = 1.3f;
+        MainMenu.Spaced(text, 1.3f);
         kit.Button("btnCreditClose", p.Transform, new Vector3(0f, -9f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
         return p;
     }
@@ -81,7 +81,7 @@ internal static class MainMenuPopups
         UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(25f, 14f), Palette.UiButton, "");
         UiKit.Label("title", p.Transform, new Vector3(0f, 5.3f, -0.1f), "BUY?", 1.5f, Palette.UiText);
         TextLabel msg = UiKit.Label("msg", p.Transform, new Vector3(0f, 0.9f, -0.1f), "", 1f, Palette.UiText);
-        msg.LineSpacing = 1.3f;
+        MainMenu.Spaced(msg, 1.3f);
         const float okX = 5.2f;
         ui.OkButtonX = okX;
         kit.Button("btnOk", p.Transform, new Vector3(okX, -4f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "OK", UiIcon.Check, 1.2f);
@@ -107,12 +107,12 @@ internal static class MainMenuPopups
         w.SetActive(welcome);
         TextLabel text = UiKit.Label("text", w.Transform, new Vector3(0f, pack ? 3.6f : 2.2f, 0f),
             "The road is full of enemies.\nHere is $1000 to start your fight:\nspend it on ammunition and trucks in the store.", 1.0f, Palette.UiText);
-        text.LineSpacing = 1.35f;
+        MainMenu.Spaced(text, 1.35f);
         kit.Button("btnOkStartMessage", w.Transform, new Vector3(0f, -6.2f, -0.1f), new Vector2(11f, 3f), Palette.UiButtonGreen, "COLLECT $1000", UiIcon.Coin, 1.15f);
 
         SceneObject packGroup = UiKit.Node("pack", p.Transform, new Vector3(0f, welcome ? -1.8f : 0f, -0.1f));
         packGroup.SetActive(pack);
-        if (!welcome) UiKit.Label("text", packGroup.Transform, new Vector3(0f, 3.2f, 0f), "Watch a short video\nand take $1000 more to the road!", 1.1f, Palette.UiText).LineSpacing = 1.35f;
+        if (!welcome) MainMenu.Spaced(UiKit.Label("text", packGroup.Transform, new Vector3(0f, 3.2f, 0f), "Watch a short video\nand take $1000 more to the road!", 1.1f, Palette.UiText), 1.35f);
         SceneObject ok = UiKit.Quad("btnWatch", packGroup.Transform, new Vector3(0f, welcome ? 0f : -2.6f, -0.1f), new Vector2(11.4f, 3.4f),
             UiKit.Transparent(UiTextures.Face(Palette.UiButtonBlue, 11f, 3f, UiKit.FaceRadius)));
         UiKit.Quad("icon", ok.Transform, new Vector3(-4.1f, 0f, -0.02f), new Vector2(2f, 2f), UiKit.Icon(UiIcon.Video));

@@ -106,7 +106,7 @@ internal static class MainMenuStore
             }
             else UiKit.Quad("icon", b.Transform, new Vector3(0f, 1.3f, -0.04f), new Vector2(3.8f, 3.8f), UiKit.Icon(pack.Icon));
             TextLabel contents = UiKit.Label("contents", b.Transform, new Vector3(0f, -1.6f, -0.05f), pack.Contents, pack.Name == "btn_allAmmos" ? 0.52f : 0.72f, Palette.UiText);
-            contents.LineSpacing = 1.25f;
+            MainMenu.Spaced(contents, 1.25f);
             SceneObject price = UiKit.Node("price", b.Transform, new Vector3(0f, -3.9f, -0.05f));
             UiKit.Quad("coin", price.Transform, new Vector3(-2.2f, 0f, 0f), new Vector2(1.5f, 1.5f), UiKit.Icon(UiIcon.Coin));
             UiKit.Label("lbl_price", price.Transform, new Vector3(0.4f, 0f, -0.01f), "$" + pack.Price.ToString(CultureInfo.InvariantCulture), 1.05f, Palette.UiCash);
