@@ -60,7 +60,8 @@ internal sealed class MenuKit : IDisposable
         {
             Roadwrath.Content.Scenes.MainMenu.RowLayer => Ui.camSelection!,
             Roadwrath.Content.Scenes.MainMenu.StoreLayer => Ui.camStore!,
-            _ => Ui.camMain!,
+            Roadwrath.Content.Scenes.MainMenu.PopupLayer => Ui.camMain!,
+            _ => Find("camMenu").GetComponent<Camera>()!,
         };
         Vector3 s = cam.WorldToScreenPoint(o.Transform.Position);
         return new Vector2(s.X, s.Y);

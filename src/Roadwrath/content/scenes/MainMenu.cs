@@ -22,8 +22,8 @@ public static class MainMenu
     /// <summary>Half the height of the menu camera's view, and half the width of the 4:3 layout.</summary>
     public const float ViewHalfHeight = 16f, DesignHalfWidth = 16f * 4f / 3f;
 
-    /// <summary>Layers: the menu and popups, the level row, the truck page, the backdrop.</summary>
-    public const int UiLayer = UiKit.Layer, RowLayer = 8, StoreLayer = 9, BackdropLayer = 10;
+    /// <summary>Layers: the menu screen and the store's header and ammunition page, the level row, the truck page, the backdrop, the popups.</summary>
+    public const int UiLayer = UiKit.Layer, RowLayer = 8, StoreLayer = 9, BackdropLayer = 10, PopupLayer = 11;
 
     /// <summary>The level row's band: the selection camera's viewport, from the bottom of the screen.</summary>
     public static readonly Rect RowBand = new(0f, 0.27f, 1f, 0.56f);
@@ -51,8 +51,11 @@ public static class MainMenu
         camBackdrop.BackgroundColor = Palette.UiPanel;
         Camera camSelection = MakeCamera("camSelection", Vector3.Zero, RowHalfHeight, -2f, RowLayer, CameraClearFlags.Depth);
         camSelection.Rect = RowBand;
-        Camera camMain = MakeCamera("camMain", Vector3.Zero, ViewHalfHeight, -1f, UiLayer, CameraClearFlags.Depth);
-        camMain.SceneObject.Tag = "MainCamera";
+        Camera camMenu = MakeCamera("camMenu", Vector3.Zero, ViewHalfHeight, -1.2f, UiLayer, CameraClearFlags.Depth);
+        camMenu.SceneObject.Tag = "MainCamera";
+        // The popups have a pass of their own, over the menu (and over the truck page while a
+        // truck's popup is up), so nothing of the screen below shows through them.
+        Camera camMain = MakeCamera("camMain", Vector3.Zero, ViewHalfHeight, -1f, PopupLayer, CameraClearFlags.Depth);
         Camera camStore = MakeCamera("camStore", Vector3.Zero, TruckPageHalfHeight, -0.5f, StoreLayer, CameraClearFlags.Depth);
         camStore.Rect = TruckPageBand;
 
@@ -68,16 +71,16 @@ public static class MainMenu
         ui.matGlowOff = UiKit.Transparent(UiTextures.RoundFace(false), null, "matGlowOff");
         ui.matGlowOn = UiKit.Transparent(UiTextures.RoundFace(true), null, "matGlowOn");
 
-        MainMenuScreen.Build(kit, ui, camMain);
+        MainMenuScreen.Build(kit, ui, camMenu);
         MainMenuPopups.Build(kit, ui, camMain);
-        MainMenuStore.Build(kit, ui, camMain, camStore);
+        MainMenuStore.Build(kit, ui, camMenu, camStore);
         BuildLoading();
         BuildSounds();
 
         DragObserver observer = new SceneObject("DragObserver").AddComponent<DragObserver>();
-        observer.Cam = camMain;
-        observer.LayerMask = (1 << UiLayer) | (1 << RowLayer) | (1 << StoreLayer);
-        observer.HitTestDelegate = new MenuHitTest(observer, [camMain, camStore, camSelection], [1 << UiLayer, 1 << StoreLayer, 1 << RowLayer]);
+        observer.Cam = camMenu;
+        observer.LayerMask = (1 << UiLayer) | (1 << RowLayer) | (1 << StoreLayer) | (1 << PopupLayer);
+        observer.HitTestDelegate = new MenuHitTest(observer, [camMain, camStore, camMenu, camSelection], [1 << PopupLayer, 1 << StoreLayer, 1 << UiLayer, 1 << RowLayer]);
 
         if (autoplay) ui.SceneObject.AddComponent<MenuAutoplay>();
     }
@@ -105,9 +108,11 @@ public static class MainMenu
             new Material(Shader.UnlitTransparent, "loading shade") { MainTexture = UiTextures.White(), Color = new Color(0.05f, 0.07f, 0.1f, 0.92f) });
         UiKit.Label("caption", loading.Transform, new Vector3(0f, 0f, -0.1f), "LOADING…", 2.2f, Palette.UiHighlight);
         foreach (Renderer r in loading.GetComponentsInChildren<Renderer>(true)) r.Enabled = false;
+        SetLayer(loading, PopupLayer);
 
         SceneObject box = UiKit.Node("achievement_box", null, new Vector3(0f, 30f, -7f));
         UiKit.Quad("plate", box.Transform, Vector3.Zero, new Vector2(14f, 3f), UiKit.Transparent(UiTextures.Face(Palette.UiPanel, 14f, 3f)));
+        SetLayer(box, PopupLayer);
     }
 
     private static void BuildSounds()

@@ -27,6 +27,7 @@ internal static class MainMenuPopups
         ui.goSocialPopup = Parked(BuildSocial(kit, root), cam, MainMenuUI.SocialParkedX);
         ui.goInAppPopup = BuildInApp(kit, ui, root, cam);
         ui.goStartMessagePopup = BuildStart(kit, ui, root, cam);
+        MainMenu.SetLayer(popup, MainMenu.PopupLayer);
     }
 
     private static SceneObject Parked(SceneObject p, Camera cam, float x)

@@ -176,12 +176,13 @@ internal static class MainMenuStore
         }
         UiKit.Label("lbl_resistance", entry.Transform, new Vector3(-0.6f, -2.1f, -0.1f), "ARMOUR: " + Field(TruckField.Resistance), 0.7f, Palette.UiText, TextAnchor.MiddleLeft);
 
-        // Behind the price button: shown once the button has gone, on an owned truck.
+        SceneObject button = kit.Button("btn_truck" + s, entry.Transform, new Vector3(5.4f, -3.7f, -0.2f), new Vector2(7.4f, 2.6f), Palette.UiButtonGreen, touchable: false);
+
+        // In the price button's place once it has gone: the truck is owned.
         SceneObject owned = UiKit.Node("owned", entry.Transform, new Vector3(5.4f, -3.7f, -0.08f));
         UiKit.Quad("check", owned.Transform, new Vector3(-2.3f, 0f, 0f), new Vector2(1.8f, 1.8f), UiKit.Icon(UiIcon.Check));
         UiKit.Label("lbl_owned", owned.Transform, new Vector3(0.6f, 0f, -0.01f), "OWNED", 1.05f, Palette.UiCash);
-
-        SceneObject button = kit.Button("btn_truck" + s, entry.Transform, new Vector3(5.4f, -3.7f, -0.2f), new Vector2(7.4f, 2.6f), Palette.UiButtonGreen, touchable: false);
+        owned.AddComponent<ShowWhenHidden>().watched = button.GetComponent<Renderer>();
         UiKit.Touchable(button, new Vector2(7.4f, 2.6f) * TruckPageScale);
         UiKit.Quad("cash_icon", button.Transform, new Vector3(-2.5f, 0f, -0.04f), new Vector2(1.6f, 1.6f), UiKit.Icon(UiIcon.Coin));
         UiKit.Label("lbl_price", button.Transform, new Vector3(0.7f, 0f, -0.05f), Field(TruckField.UnlockValue), 1.1f, Palette.UiText);
