@@ -145,6 +145,7 @@ public partial class MainMenuUI
         trAmmos_lbl?.SceneObject.SetActive(trucks);
         trTrucks_lbl?.SceneObject.SetActive(!trucks);
         if (trucks) ResetStoreCameraPos();
+        else if (camStore != null) camStore.Enabled = false; // the truck page's camera shows only that page
 
         SyncCash();
         SetText(tmTotalCashValue_atStore, Profile.Has(ProfileKeys.TotalCash) ? Profile.TotalCash : InitialCashValue);

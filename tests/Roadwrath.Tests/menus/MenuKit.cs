@@ -96,6 +96,23 @@ internal sealed class MenuKit : IDisposable
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>Taps the store box the carousel shows, once one has grown to its full height.</summary>
+    public void TapStoreBox()
+    {
+        for (int frame = 0; frame < 300; frame++)
+        {
+            foreach (string box in new[] { "store0", "store1", "store2" })
+            {
+                SceneObject b = Find("MainMenu/bottom_box/storeboxes/" + box);
+                if (b.Transform.LocalScale.Y < 3.4f || b.Transform.LocalScale.X < 0.99f) continue;
+                Tap(ScreenOf(b));
+                return;
+            }
+            Host.Step();
+        }
+        throw new InvalidOperationException("no store box showed");
+    }
+
     public string Label(string path) => Find(path).GetComponent<TextLabel>()!.Text;
 
     /// <summary>The menus' own statics, as at process start.</summary>

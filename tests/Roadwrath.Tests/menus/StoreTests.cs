@@ -9,13 +9,7 @@ public class StoreTests
     // The carousel decides which store box shows; the tabs reach either page from any of them.
     private static void Open(MenuKit kit, StoreLevel page)
     {
-        foreach (string box in new[] { "store0", "store1", "store2" })
-        {
-            SceneObject b = kit.Find("MainMenu/bottom_box/storeboxes/" + box);
-            if (b.Transform.LocalScale.Y < 3f) continue;
-            kit.Tap("MainMenu/bottom_box/storeboxes/" + box);
-            break;
-        }
+        kit.TapStoreBox();
         Assert.Equal(MainMenuUI.MenuLevel.Store, MainMenuUI.level_0);
         kit.Tap(page == StoreLevel.Trucks ? "Store/screen/2_btn_Trucks" : "Store/screen/1_btn_Ammos");
         Assert.Equal(page, MainMenuUI.storelevel);

@@ -56,7 +56,7 @@ internal static class MainMenuPopups
     {
         SceneObject p = UiKit.Node("CreditPopup", root, new Vector3(0f, 0f, PopupZ));
         UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(32f, 23f), Palette.UiButton, "CREDITS");
-        TextLabel text = UiKit.Label("text", p.Transform, new Vector3(0f, 1.4f, -0.1f),
+        TextLabel text = UiKit.Label("text", p.Transform, new Vector3(0f, 0.6f, -0.1f),
             "ROADWRATH\nA road-combat arcade game.\n\n" +
             "Code, models, textures, sounds and music:\nall made in code by the Roadwrath team.\n\n" +
             "Built with raylib and Raylib-cs (window, drawing, sound),\nJitter2 (physics), System.CommandLine (options),\nxunit (tests) and BenchmarkDotNet (benchmarks).\n\n" +
@@ -103,7 +103,8 @@ internal static class MainMenuPopups
         if (!welcome) p.Transform.Position = new Vector3(0f, MainMenuUI.StartMessageGoneY, PopupZ);
         StartMessagePanel panel = p.AddComponent<StartMessagePanel>();
 
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(27f, 19f), Palette.UiButtonGreen, welcome ? "WELCOME, DRIVER!" : "FREE CASH PACK");
+        float height = welcome ? 19f : 14f;
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(27f, height), Palette.UiButtonGreen, welcome ? "WELCOME, DRIVER!" : "FREE CASH PACK");
         SceneObject w = UiKit.Node("welcome", p.Transform, new Vector3(0f, 0f, -0.1f));
         w.SetActive(welcome);
         TextLabel text = UiKit.Label("text", w.Transform, new Vector3(0f, pack ? 3.6f : 2.2f, 0f),
@@ -113,11 +114,11 @@ internal static class MainMenuPopups
 
         SceneObject packGroup = UiKit.Node("pack", p.Transform, new Vector3(0f, welcome ? -1.8f : 0f, -0.1f));
         packGroup.SetActive(pack);
-        if (!welcome) MainMenu.Spaced(UiKit.Label("text", packGroup.Transform, new Vector3(0f, 3.2f, 0f), "Watch a short video\nand take $1000 more to the road!", 1.1f, Palette.UiText), 1.35f);
-        SceneObject ok = UiKit.Quad("btnWatch", packGroup.Transform, new Vector3(0f, welcome ? 0f : -2.6f, -0.1f), new Vector2(11.4f, 3.4f),
+        if (!welcome) MainMenu.Spaced(UiKit.Label("text", packGroup.Transform, new Vector3(0f, 1.6f, 0f), "Watch a short video\nand take $1000 more to the road!", 1.1f, Palette.UiText), 1.35f);
+        SceneObject ok = UiKit.Quad("btnWatch", packGroup.Transform, new Vector3(0f, welcome ? 0f : -3.3f, -0.1f), new Vector2(11.4f, 3.4f),
             UiKit.Transparent(UiTextures.Face(Palette.UiButtonBlue, 11f, 3f, UiKit.FaceRadius)));
-        UiKit.Quad("icon", ok.Transform, new Vector3(-4.1f, 0f, -0.02f), new Vector2(2f, 2f), UiKit.Icon(UiIcon.Video));
-        UiKit.Label("caption", ok.Transform, new Vector3(0.8f, 0f, -0.03f), "WATCH: +$1000", 1.1f, Palette.UiText);
+        UiKit.Quad("icon", ok.Transform, new Vector3(-4.3f, 0f, -0.02f), new Vector2(1.9f, 1.9f), UiKit.Icon(UiIcon.Video));
+        UiKit.Label("caption", ok.Transform, new Vector3(0.9f, 0f, -0.03f), "WATCH +$1000", 1.05f, Palette.UiText);
         RewardPanelButton okButton = ok.AddComponent<RewardPanelButton>();
         okButton.myType = PanelType.StartMessagePanel;
         okButton.btnType = ButtonType.OKButton;
@@ -125,7 +126,7 @@ internal static class MainMenuPopups
         okButton.cam = cam;
 
         SceneObject closeHolder = UiKit.Node("close", packGroup.Transform, Vector3.Zero);
-        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.3f, welcome ? 10.3f : 8.5f, -0.2f), new Vector2(2.6f, 2.6f),
+        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.3f, welcome ? 10.3f : 7.8f, -0.2f), new Vector2(2.6f, 2.6f),
             UiKit.Transparent(UiTextures.RoundFace(false), null, "close face"));
         UiKit.Quad("icon", close.Transform, new Vector3(0f, 0f, -0.02f), new Vector2(1.4f, 1.4f), UiKit.Icon(UiIcon.Close));
         RewardPanelButton closeButton = close.AddComponent<RewardPanelButton>();

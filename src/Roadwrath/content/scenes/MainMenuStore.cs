@@ -193,9 +193,9 @@ internal static class MainMenuStore
         WeaponCode.MG => "MACHINE GUN",
         WeaponCode.TG => "TWIN GUN",
         WeaponCode.SG => "SPREAD GUN",
-        WeaponCode.GL => "GRENADE LAUNCHER",
-        WeaponCode.RL => "ROCKET LAUNCHER",
-        WeaponCode.ML => "MISSILE LAUNCHER",
+        WeaponCode.GL => "GRENADES",
+        WeaponCode.RL => "ROCKETS",
+        WeaponCode.ML => "MISSILES",
         _ => kind,
     };
 }
