@@ -61,8 +61,24 @@ public partial class MainMenuUI
         Constant.instance.openVideo(videoReward);
     }
 
+    private int laidOutWidth, laidOutHeight;
+
     private void UpdateDesktopControls()
     {
+        // A resized window: the truck page's scroll area and ends follow the new screen.
+        Screen screen = GameHost.Current.Screen;
+        if (screen.Width != laidOutWidth || screen.Height != laidOutHeight)
+        {
+            bool first = laidOutWidth == 0;
+            laidOutWidth = screen.Width;
+            laidOutHeight = screen.Height;
+            if (!first && storelevel == StoreLevel.Trucks && camStore != null && camStore.Enabled && goStoreBg != null)
+            {
+                rectStoreBg = rectCamStore = GS.getBoundingRect(goStoreBg, camStore);
+                SetScrollingBounds(trStoreUI, out vStoreUI_Top, out vStoreUI_Btm, ScrollOffsetTop, ScrollOffsetBottom);
+            }
+        }
+
         // Escape with no popup open is the back key of the menu screen.
         if (PlatformInput.GetKeyDown(KeyCode.Escape) && !AnyPopupShown && goMainMenu != null && goMainMenu.ActiveInHierarchy && level_0 == MenuLevel.MainMenu)
         {

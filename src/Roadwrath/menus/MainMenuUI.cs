@@ -523,6 +523,13 @@ public partial class MainMenuUI : Behaviour
     {
         PlayClick();
         yield return sceneChangeWait;
+        // A build without the story stays on the menu rather than behind the loading overlay.
+        if (!GameHost.Current.Scenes.Exists("Story"))
+        {
+            Log.Info("Story scene not available");
+            isLeaving = false;
+            yield break;
+        }
         CommonFunctions.ShowLoading(goLoading, SceneObject.Find("MainMenu/LevelSelection"));
         SceneObject.Destroy(SceneObject.Find("bgmusic"));
         Profile.Delete(ProfileKeys.StoryPlayed);

@@ -195,4 +195,21 @@ public class MainMenuTests
         Assert.Equal(MainMenuUI.PopupParkedX, ui.goCreditPopup.Transform.LocalPosition.X, 3);
         Assert.False(ui.blnpopup);
     }
+
+    [Fact]
+    public void AResizedWindowLaysTheCornersAndTheSwipeBandOutAgain()
+    {
+        using var kit = new MenuKit(MenuKit.Returning(0));
+        Transform sound = kit.Ui.trSound!;
+        float x = sound.LocalPosition.X;
+        kit.Host.Screen.Resize(2520, 1080); // 21:9
+        kit.Host.Step(2);
+        Assert.True(sound.LocalPosition.X < x - 5f);
+        Assert.Equal(2520f, kit.Ui.rectCamSelection.Width);
+        Vector3 s = kit.Find("camMenu").GetComponent<Camera>()!.WorldToScreenPoint(sound.Position);
+        Assert.InRange(s.X, 40f, 160f); // as far from the left edge as on a 4:3 screen
+        kit.Host.Screen.Resize(1024, 768);
+        kit.Host.Step(2);
+        Assert.True(sound.LocalPosition.X > x);
+    }
 }

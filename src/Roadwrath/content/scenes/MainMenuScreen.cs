@@ -143,7 +143,7 @@ internal static class MainMenuScreen
     private static void BuildStatsCarousel(UiKit kit, MainMenuUI ui, Transform bar)
     {
         var size = new Vector2(11.5f, 4.6f);
-        SceneObject button = kit.Button("boxStats", bar, new Vector3(-4.6f, 0f, 0f), size, Palette.UiPanelLight);
+        SceneObject button = kit.Button("boxStats", bar, new Vector3(-5.3f, 0f, 0f), size, Palette.UiPanelLight);
         UiKit.Label("caption", button.Transform, new Vector3(0f, 1.65f, -0.05f), "STATISTICS", 0.62f, Palette.UiTextDim);
         (string caption, UiIcon icon)[] stats =
         [
@@ -176,7 +176,7 @@ internal static class MainMenuScreen
     private static void BuildStoreCarousel(UiKit kit, MainMenuUI ui, Transform bar)
     {
         var size = new Vector2(11.5f, 4.6f);
-        SceneObject holder = UiKit.Node("storeboxes", bar, new Vector3(7.4f, 0f, 0f));
+        SceneObject holder = UiKit.Node("storeboxes", bar, new Vector3(6.5f, 0f, 0f));
         UiKit.Quad("plate", holder.Transform, new Vector3(0f, 0f, 0.05f), size + new Vector2(0.6f, 0.6f),
             UiKit.Transparent(UiTextures.Face(new Color(0.06f, 0.09f, 0.13f, 0.78f), size.X + 0.6f - 2f * UiTextures.MarginUnits, size.Y + 0.6f - 2f * UiTextures.MarginUnits, 0.8f)));
         (string title, string line, UiIcon icon, Color face)[] boxes =
