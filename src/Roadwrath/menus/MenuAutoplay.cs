@@ -16,6 +16,9 @@ public class MenuAutoplay : Behaviour
     /// <summary>Seconds between two actions, so every slide has finished.</summary>
     public float pace = 0.8f;
 
+    /// <summary>Below this many bullets the cash goes on ammunition rather than towards a truck.</summary>
+    public const int LowBullets = 500;
+
     /// <summary>Visits of the menu in this process: each picks the next level.</summary>
     public static int visits;
 
@@ -65,13 +68,20 @@ public class MenuAutoplay : Behaviour
                 step = Step.Store;
                 return;
             case Step.Store:
-                if (boughtThisVisit || MainMenuUI.InitialCashValue < 1000) { step = Step.Level; return; }
+                // Saves up for a truck, and now and then buys ammunition on the way.
+                if (boughtThisVisit || (CheapestTruck(out _) < 0 && (MainMenuUI.InitialCashValue < 1000 || Profile.Bullets >= LowBullets))) { step = Step.Level; return; }
                 SceneObject? box = VisibleStoreBox();
                 if (box != null) { Press(box, ui.camMain); step = Step.Buy; }
                 return;
             case Step.Buy:
                 if (MainMenuUI.level_0 != MainMenuUI.MenuLevel.Store) { step = Step.Store; return; }
-                int tried = MainMenuUI.storelevel == StoreLevel.Trucks ? BuyTruck() : BuyPack() ? Pressed : Failed;
+                StoreLevel want = CheapestTruck(out _) >= 0 && Profile.Bullets >= LowBullets ? StoreLevel.Trucks : StoreLevel.Ammos;
+                if (MainMenuUI.storelevel != want)
+                {
+                    Press(SceneObject.Find(want == StoreLevel.Trucks ? "Store/screen/2_btn_Trucks" : "Store/screen/1_btn_Ammos"), ui.camMain);
+                    return;
+                }
+                int tried = want == StoreLevel.Trucks ? BuyTruck() : BuyPack() ? Pressed : Failed;
                 if (tried == Pressed) step = Step.Confirm;
                 else if (tried == Failed) step = Step.Leave;
                 return;
@@ -121,9 +131,10 @@ public class MenuAutoplay : Behaviour
     private const int Pressed = 0, Again = 1, Failed = 2;
 
     // The cheapest locked truck the cash covers, once its row is in view; otherwise a pack.
-    private int BuyTruck()
+    private int CheapestTruck(out int price)
     {
-        int best = -1, price = int.MaxValue;
+        int best = -1;
+        price = int.MaxValue;
         for (int i = 0; i < ui!.getPlayerTruckData.Length; i++)
         {
             string[] row = ui.getPlayerTruckData[i];
@@ -131,12 +142,15 @@ public class MenuAutoplay : Behaviour
             int p = int.Parse(row[7], System.Globalization.CultureInfo.InvariantCulture);
             if (p <= MainMenuUI.InitialCashValue && p < price) { best = i; price = p; }
         }
-        if (best < 0)
-        {
-            return Press(SceneObject.Find("Store/screen/1_btn_Ammos"), ui.camMain) ? Again : Failed;
-        }
+        return best;
+    }
+
+    private int BuyTruck()
+    {
+        int best = CheapestTruck(out _);
+        if (best < 0) return Failed;
         SceneObject? button = SceneObject.Find("Store/3_Trucks/box_" + best / 2 + "/Truck_" + best + "/btn_truck" + best);
-        Camera? cam = ui.camStore;
+        Camera? cam = ui!.camStore;
         if (button == null || cam == null) return Failed;
         Vector3 s = cam.WorldToScreenPoint(button.Transform.Position);
         Rect view = cam.PixelRect;
