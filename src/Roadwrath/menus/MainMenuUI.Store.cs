@@ -452,6 +452,8 @@ public partial class MainMenuUI
         // The truck comes with its own starting ammunition.
         strWeapon1 = WeaponCode.GetKind(getPlayerTruckData[n][3]);
         strWeapon2 = getPlayerTruckData[n][4] == TruckField.NullValue ? TruckField.NullValue : WeaponCode.GetKind(getPlayerTruckData[n][4]);
+        ammo1 = int.TryParse(getPlayerTruckData[n][5], NumberStyles.Integer, CultureInfo.InvariantCulture, out int a1) ? a1 : 0;
+        ammo2 = int.TryParse(getPlayerTruckData[n][6], NumberStyles.Integer, CultureInfo.InvariantCulture, out int a2) ? a2 : 0;
         Profile.GrantTruckAmmunition(n);
         for (int i = 0; i < totalTrucks; i++)
         {

@@ -16,20 +16,16 @@ public class PopupParking : Behaviour
     /// <summary>Distances from the camera's centre beyond which the popup counts as parked.</summary>
     public float parkedX = 29f, parkedY = 24f;
 
-    private Renderer[] renderers = [];
-    private ObserverCollider[] colliders = [];
+    private Renderer[]? renderers;
+    private ObserverCollider[]? colliders;
     private bool? shown;
-
-    public override void Start()
-    {
-        renderers = SceneObject.GetComponentsInChildren<Renderer>(true);
-        // Switched first in the frame's late step, after every button has registered itself.
-        colliders = SceneObject.GetComponentsInChildren<ObserverCollider>(true);
-    }
 
     public override void LateUpdate()
     {
         if (cam == null) return;
+        // Gathered and switched first in the frame's late step, after every button has registered itself.
+        renderers ??= SceneObject.GetComponentsInChildren<Renderer>(true);
+        colliders ??= SceneObject.GetComponentsInChildren<ObserverCollider>(true);
         Vector3 d = Transform.Position - cam.Transform.Position;
         bool show = MathF.Abs(d.X) < parkedX && MathF.Abs(d.Y) < parkedY;
         if (shown == show) return;

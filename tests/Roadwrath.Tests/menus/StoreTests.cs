@@ -117,6 +117,22 @@ public class StoreTests
     }
 
     [Fact]
+    public void ATruckOneShortOfItsPriceOffersOnlyOkAndStaysLocked()
+    {
+        using var kit = Opened(1999, StoreLevel.Trucks);
+        const string entry = "Store/3_Trucks/box_0/Truck_1";
+        Assert.False(kit.Find(entry + "/owned/lbl_owned").GetComponent<TextLabel>()!.Enabled);
+        Assert.True(kit.Find("Store/3_Trucks/box_0/Truck_0/owned/lbl_owned").GetComponent<TextLabel>()!.Enabled);
+        kit.Tap(entry + "/btn_truck1");
+        Assert.True(kit.Ui.IsInAppOpen);
+        Assert.False(kit.Ui.trbtnCancel!.SceneObject.ActiveSelf);
+        Confirm(kit, "btnOk");
+        Assert.Equal((1999, 0, 1), (Profile.TotalCash, Profile.TotalExpense, Profile.TrucksUnlocked));
+        Assert.True(Profile.IsTruckLocked(1));
+        Assert.Equal("2000", kit.Label(entry + "/btn_truck1/lbl_price"));
+    }
+
+    [Fact]
     public void ADragEndingOnATruckButtonBuysNothing()
     {
         using var kit = Opened(20000, StoreLevel.Trucks);

@@ -5,13 +5,13 @@ public class ShowWhenHidden : Behaviour
 {
     public Renderer? watched;
 
-    private Renderer[] own = [];
+    private Renderer[]? own;
     private bool? shown;
-
-    public override void Start() => own = SceneObject.GetComponentsInChildren<Renderer>(true);
 
     public override void LateUpdate()
     {
+        // Gathered here: an object switched on during a frame has its late step before its start.
+        own ??= SceneObject.GetComponentsInChildren<Renderer>(true);
         bool show = watched == null || !watched.Enabled;
         if (shown == show) return;
         shown = show;
