@@ -582,13 +582,13 @@ public partial class MainMenuUI : Behaviour
         if (r != null) r.Enabled = on;
     }
 
-    /// <summary>A popup is on screen (the dimming background shows under every one).</summary>
+    /// <summary>A popup is on screen (the dimming background shows under every one) or the reward pack is open.</summary>
     private bool AnyPopupShown
     {
         get
         {
             Renderer? r = goPopupbg?.GetComponent<Renderer>();
-            return blnpopup || (r != null && r.Enabled);
+            return blnpopup || (r != null && r.Enabled) || RewardBgController.IsOpenNow;
         }
     }
 

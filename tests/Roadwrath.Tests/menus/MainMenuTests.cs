@@ -212,4 +212,16 @@ public class MainMenuTests
         kit.Host.Step(2);
         Assert.True(sound.LocalPosition.X > x);
     }
+
+    [Fact]
+    public void TheStoryButtonEndsTheMusicAndAlwaysPlaysTheStory()
+    {
+        using var kit = new MenuKit(() => { MenuKit.Returning(0)(); Profile.StoryPlayed = 1; });
+        Assert.True(kit.Find("bgmusic").GetComponent<AudioSource>()!.IsPlaying);
+        kit.Tap("MainMenu/bottom_box/btnPlayStory");
+        kit.Wait(0.15f);
+        Assert.Equal("Story", SceneManager.ActiveSceneName);
+        Assert.False(Profile.Has(ProfileKeys.StoryPlayed));
+        Assert.Null(SceneObject.Find("bgmusic"));
+    }
 }

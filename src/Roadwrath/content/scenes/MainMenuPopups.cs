@@ -126,7 +126,7 @@ internal static class MainMenuPopups
         okButton.cam = cam;
 
         SceneObject closeHolder = UiKit.Node("close", packGroup.Transform, Vector3.Zero);
-        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.3f, welcome ? 10.3f : 7.8f, -0.2f), new Vector2(2.6f, 2.6f),
+        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.0f, welcome ? 9.8f : 5.5f, -0.2f), new Vector2(2.6f, 2.6f),
             UiKit.Transparent(UiTextures.RoundFace(false), null, "close face"));
         UiKit.Quad("icon", close.Transform, new Vector3(0f, 0f, -0.02f), new Vector2(1.4f, 1.4f), UiKit.Icon(UiIcon.Close));
         RewardPanelButton closeButton = close.AddComponent<RewardPanelButton>();

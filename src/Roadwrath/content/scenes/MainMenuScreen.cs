@@ -127,7 +127,9 @@ internal static class MainMenuScreen
         BuildStatsCarousel(kit, ui, bar.Transform);
         BuildStoreCarousel(kit, ui, bar.Transform);
 
-        MainMenu.Anchored(kit.Button("btnPlayStory", bar.Transform, new Vector3(16.9f, 1.2f, 0f), new Vector2(8f, 2.6f), Palette.UiButtonRed, "STORY", UiIcon.Play, 1.0f), cam);
+        SceneObject story = MainMenu.Anchored(kit.Button("btnPlayStory", bar.Transform, new Vector3(16.9f, 1.2f, 0f), new Vector2(8f, 2.6f), Palette.UiButtonRed, "STORY", UiIcon.Play, 1.0f), cam);
+        // Offered only in a build that has the story.
+        story.SetActive(GameHost.Current.Scenes.Exists("Story"));
         SceneObject ad = MainMenu.Anchored(kit.Button("adBtn", bar.Transform, new Vector3(16.9f, -1.9f, 0f), new Vector2(8f, 2.6f), Palette.UiButtonGreen, "+$3000", UiIcon.Video, 1.0f), cam);
         ui.adBtn = ad;
         ui.adNum = UiKit.Label("adNum", ad.Transform, new Vector3(0f, 0f, -0.2f), "", 1.1f, Palette.UiHighlight);
