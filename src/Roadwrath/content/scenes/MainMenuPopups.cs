@@ -13,6 +13,10 @@ internal static class MainMenuPopups
 {
     private const float PopupZ = -5f;
 
+    // Two panel sizes for all the popups: each panel picture is painted once.
+    private static readonly Vector2 Large = new(27f, 20f), Small = new(25f, 14f);
+    private static readonly Color Header = Palette.UiButton;
+
     public static void Build(UiKit kit, MainMenuUI ui, Camera cam)
     {
         SceneObject popup = UiKit.Node("Popup", null, Vector3.Zero);
@@ -41,35 +45,35 @@ internal static class MainMenuPopups
     private static SceneObject BuildStats(UiKit kit, MainMenuUI ui, Transform root)
     {
         SceneObject p = UiKit.Node("StatsPopup", root, new Vector3(0f, 0f, PopupZ));
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(26f, 21f), Palette.UiButtonBlue, "STATISTICS");
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, Large, Header, "STATISTICS");
         TextLabel titles = UiKit.Label("titles", p.Transform, new Vector3(-10.5f, 0.2f, -0.1f),
             "Trucks owned\nEnemies destroyed\nLongest fight\nFights\nTotal earned\nTotal spent", 1.2f, Palette.UiTextDim, TextAnchor.MiddleLeft);
         MainMenu.Spaced(titles, 1.55f);
         TextLabel values = UiKit.Label("statValues", p.Transform, new Vector3(10.5f, 0.2f, -0.1f), "", 1.2f, Palette.UiHighlight, TextAnchor.MiddleRight);
         MainMenu.Spaced(values, 1.55f);
         ui.statValues = values;
-        kit.Button("btnStatsClose", p.Transform, new Vector3(0f, -8f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
+        kit.Button("btnStatsClose", p.Transform, new Vector3(0f, -7.4f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
         return p;
     }
 
     private static SceneObject BuildCredits(UiKit kit, Transform root)
     {
         SceneObject p = UiKit.Node("CreditPopup", root, new Vector3(0f, 0f, PopupZ));
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(32f, 23f), Palette.UiButton, "CREDITS");
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, Large, Header, "CREDITS");
         TextLabel text = UiKit.Label("text", p.Transform, new Vector3(0f, 0.6f, -0.1f),
             "ROADWRATH\nA road-combat arcade game.\n\n" +
             "Code, models, textures, sounds and music:\nall made in code by the Roadwrath team.\n\n" +
             "Built with raylib and Raylib-cs (window, drawing, sound),\nJitter2 (physics), System.CommandLine (options),\nxunit (tests) and BenchmarkDotNet (benchmarks).\n\n" +
-            "Thanks for playing!", 0.95f, Palette.UiText);
+            "Thanks for playing!", 0.82f, Palette.UiText);
         MainMenu.Spaced(text, 1.3f);
-        kit.Button("btnCreditClose", p.Transform, new Vector3(0f, -9f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
+        kit.Button("btnCreditClose", p.Transform, new Vector3(0f, -7.6f, -0.2f), new Vector2(9f, 2.8f), Palette.UiButtonGreen, "CLOSE", UiIcon.Check, 1.2f);
         return p;
     }
 
     private static SceneObject BuildSocial(UiKit kit, Transform root)
     {
         SceneObject p = UiKit.Node("SocialPopup", root, new Vector3(0f, 0f, PopupZ));
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(22f, 13f), Palette.UiButtonBlue, "SHARE THE FIGHT");
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, Small, Header, "SHARE THE FIGHT");
         UiKit.Label("text", p.Transform, new Vector3(0f, 0.6f, -0.1f), "Tell your friends about ROADWRATH!", 1.0f, Palette.UiText);
         kit.Button("btnSocialOk", p.Transform, new Vector3(0f, -3.8f, -0.2f), new Vector2(8f, 2.8f), Palette.UiButtonGreen, "OK", UiIcon.Check, 1.2f);
         return p;
@@ -79,7 +83,7 @@ internal static class MainMenuPopups
     private static SceneObject BuildInApp(UiKit kit, MainMenuUI ui, Transform root, Camera cam)
     {
         SceneObject p = UiKit.Node("InAppPopup", root, new Vector3(0f, 0f, PopupZ - 1f));
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(25f, 14f), Palette.UiButton, "");
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, Small, Header, "");
         UiKit.Label("title", p.Transform, new Vector3(0f, 5.3f, -0.1f), "BUY?", 1.5f, Palette.UiText);
         TextLabel msg = UiKit.Label("msg", p.Transform, new Vector3(0f, 0.9f, -0.1f), "", 1f, Palette.UiText);
         MainMenu.Spaced(msg, 1.3f);
@@ -103,14 +107,13 @@ internal static class MainMenuPopups
         if (!welcome) p.Transform.Position = new Vector3(0f, MainMenuUI.StartMessageGoneY, PopupZ);
         StartMessagePanel panel = p.AddComponent<StartMessagePanel>();
 
-        float height = welcome ? 19f : 14f;
-        UiKit.Panel("panel", p.Transform, Vector3.Zero, new Vector2(27f, height), Palette.UiButtonGreen, welcome ? "WELCOME, DRIVER!" : "FREE CASH PACK");
+        UiKit.Panel("panel", p.Transform, Vector3.Zero, welcome ? Large : Small, Header, welcome ? "WELCOME, DRIVER!" : "FREE CASH PACK");
         SceneObject w = UiKit.Node("welcome", p.Transform, new Vector3(0f, 0f, -0.1f));
         w.SetActive(welcome);
         TextLabel text = UiKit.Label("text", w.Transform, new Vector3(0f, pack ? 3.6f : 2.2f, 0f),
             "The road is full of enemies.\nHere is $1000 to start your fight:\nspend it on ammunition and trucks in the store.", 1.0f, Palette.UiText);
         MainMenu.Spaced(text, 1.35f);
-        kit.Button("btnOkStartMessage", w.Transform, new Vector3(0f, -6.2f, -0.1f), new Vector2(11f, 3f), Palette.UiButtonGreen, "COLLECT $1000", UiIcon.Coin, 1.15f);
+        kit.Button("btnOkStartMessage", w.Transform, new Vector3(0f, -6.6f, -0.1f), new Vector2(11f, 3f), Palette.UiButtonGreen, "COLLECT $1000", UiIcon.Coin, 1.15f);
 
         SceneObject packGroup = UiKit.Node("pack", p.Transform, new Vector3(0f, welcome ? -1.8f : 0f, -0.1f));
         packGroup.SetActive(pack);
@@ -126,7 +129,7 @@ internal static class MainMenuPopups
         okButton.cam = cam;
 
         SceneObject closeHolder = UiKit.Node("close", packGroup.Transform, Vector3.Zero);
-        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.0f, welcome ? 9.8f : 5.5f, -0.2f), new Vector2(2.6f, 2.6f),
+        SceneObject close = UiKit.Quad("btnClose", closeHolder.Transform, new Vector3(12.0f, welcome ? 10.3f : 5.5f, -0.2f), new Vector2(2.6f, 2.6f),
             UiKit.Transparent(UiTextures.RoundFace(false), null, "close face"));
         UiKit.Quad("icon", close.Transform, new Vector3(0f, 0f, -0.02f), new Vector2(1.4f, 1.4f), UiKit.Icon(UiIcon.Close));
         RewardPanelButton closeButton = close.AddComponent<RewardPanelButton>();

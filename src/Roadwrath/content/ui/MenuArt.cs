@@ -16,7 +16,7 @@ public static class MenuArt
     /// <summary>The picture of a level box: its environment under its sky, a road running into it; level 5 and up are locked.</summary>
     public static Texture2D LevelScene(int level, float width, float height)
     {
-        string key = "level" + level;
+        string key = "level" + Math.Min(level, 5);
         if (cache.TryGetValue(key, out Texture2D? t)) return t;
         int w = (int)(width * LevelPixelsPerUnit), h = (int)(height * LevelPixelsPerUnit);
         var c = new UiCanvas(w, h, Palette.UiPanel);
@@ -28,13 +28,16 @@ public static class MenuArt
         float horizon = hh * 0.05f;
         // Sky, then far hills, then the ground with its road, all inside the frame.
         c.Paint(inside, p => Color.Lerp(env.SkyLow, env.SkyHigh, Math.Clamp((p.Y - horizon) / (hh - horizon), 0f, 1f)));
-        if (env.Sun) c.Paint(p => MathF.Max(inside(p), Sdf.Circle(p, new(hw * 0.55f, hh * 0.55f), hh * 0.16f)), new Color(1f, 0.95f, 0.7f, 0.95f));
-        c.Paint(p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.22f * Hills(p.X / w * 7f + level))), env.Far);
-        c.Paint(p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.1f * Hills(p.X / w * 13f + 3f * level))), env.Near);
-        c.Paint(p => MathF.Max(inside(p), p.Y - horizon), p => Color.Lerp(env.Ground, Palette.Darken(env.Ground, 0.25f), Math.Clamp(-p.Y / hh, 0f, 1f)));
+        var sun = new Vector2(hw * 0.55f, hh * 0.55f);
+        if (env.Sun) c.PaintWithin(sun - new Vector2(hh * 0.2f), sun + new Vector2(hh * 0.2f), p => MathF.Max(inside(p), Sdf.Circle(p, sun, hh * 0.16f)), new Color(1f, 0.95f, 0.7f, 0.95f));
+        var low = new Vector2(-hw, -hh);
+        c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.3f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.22f * Hills(p.X / w * 7f + level))), env.Far);
+        c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.12f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.1f * Hills(p.X / w * 13f + 3f * level))), env.Near);
+        c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), p.Y - horizon), p => Color.Lerp(env.Ground, Palette.Darken(env.Ground, 0.25f), Math.Clamp(-p.Y / hh, 0f, 1f)));
         // The road: wide at the bottom, a point on the horizon.
-        c.Paint(p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.62f)), Palette.Asphalt);
-        c.Paint(p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.05f)), p => (int)((p.Y - horizon) * 0.09f) % 2 == 0 ? Palette.LaneYellow : new Color(0f, 0f, 0f, 0f));
+        c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.62f)), Palette.Asphalt);
+        c.PaintWithin(new Vector2(-hw * 0.1f, -hh), new Vector2(hw * 0.1f, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.05f)),
+            p => (int)((p.Y - horizon) * 0.09f) % 2 == 0 ? Palette.LaneYellow : new Color(0f, 0f, 0f, 0f));
         var rng = new Random(level * 31 + 5);
         for (int i = 0; i < 9; i++)
         {
@@ -46,7 +49,7 @@ public static class MenuArt
         }
         if (env.Rain)
         {
-            c.Paint(p => MathF.Max(inside(p), Bolt(p, hw, hh)), new Color(1f, 0.98f, 0.75f, 1f), 1.5f);
+            c.PaintWithin(new Vector2(-hw * 0.5f, hh * 0.05f), new Vector2(-hw * 0.25f, hh), p => MathF.Max(inside(p), Bolt(p, hw, hh)), new Color(1f, 0.98f, 0.75f, 1f), 1.5f);
             c.Paint(p => MathF.Max(inside(p), Rain(p)), new Color(0.75f, 0.82f, 1f, 0.35f));
         }
         if (env.Snowfall) c.Paint(p => MathF.Max(inside(p), Flakes(p)), new Color(1f, 1f, 1f, 0.8f));
@@ -55,7 +58,7 @@ public static class MenuArt
             c.Paint(inside, new Color(0.08f, 0.1f, 0.13f, 0.72f));
         }
         // A soft vignette and a light rim make it read as a card.
-        c.Paint(inside, p => new Color(0f, 0f, 0f, 0.35f * MathF.Pow(Math.Clamp(-p.Y / hh, 0f, 1f), 2f)));
+        c.PaintWithin(new Vector2(-hw, -hh), new Vector2(hw, 0f), inside, p => new Color(0f, 0f, 0f, 0.35f * MathF.Pow(Math.Clamp(-p.Y / hh, 0f, 1f), 2f)));
         c.Paint(p => MathF.Abs(frame(p) + 4f) - 2f, new Color(1f, 1f, 1f, level > 4 ? 0.25f : 0.6f));
         t = c.ToTexture(key);
         cache[key] = t;
@@ -137,29 +140,31 @@ public static class MenuArt
 
     private static void Prop(UiCanvas c, Func<Vector2, float> inside, Env env, Vector2 at, float s)
     {
+        // Every prop stays within this box around its foot.
+        Vector2 min = at - new Vector2(s * 0.8f, s * 0.4f), max = at + new Vector2(s * 0.9f, s * 1.6f);
         switch (env.Kind)
         {
             case 0: // palms
-                c.Paint(p => MathF.Max(inside(p), Sdf.Segment(p, at, at + new Vector2(s * 0.12f, s * 1.1f), s * 0.07f)), Palette.TreeTrunkDark);
+                c.PaintWithin(min, max, p => MathF.Max(inside(p), Sdf.Segment(p, at, at + new Vector2(s * 0.12f, s * 1.1f), s * 0.07f)), Palette.TreeTrunkDark);
                 for (int i = 0; i < 5; i++)
                 {
                     float a = -0.3f + i * 0.85f;
                     Vector2 top = at + new Vector2(s * 0.12f, s * 1.1f);
                     Vector2 tip = top + new Vector2(MathF.Cos(a) * s * 0.6f, MathF.Sin(a) * s * 0.25f - s * 0.1f);
-                    c.Paint(p => MathF.Max(inside(p), Sdf.Segment(p, top, tip, s * 0.08f)), env.Rain ? Palette.Darken(Palette.PalmFrond, 0.45f) : Palette.PalmFrond);
+                    c.PaintWithin(min, max, p => MathF.Max(inside(p), Sdf.Segment(p, top, tip, s * 0.08f)), env.Rain ? Palette.Darken(Palette.PalmFrond, 0.45f) : Palette.PalmFrond);
                 }
                 break;
             case 1: // pines with snow
-                c.Paint(p => MathF.Max(inside(p), Tri(p, at + new Vector2(0f, s * 0.2f), s * 0.45f, s * 1.2f)), Palette.PineGreenDark);
-                c.Paint(p => MathF.Max(inside(p), Tri(p, at + new Vector2(0f, s * 0.85f), s * 0.2f, s * 0.55f)), Palette.Snow);
+                c.PaintWithin(min, max, p => MathF.Max(inside(p), Tri(p, at + new Vector2(0f, s * 0.2f), s * 0.45f, s * 1.2f)), Palette.PineGreenDark);
+                c.PaintWithin(min, max, p => MathF.Max(inside(p), Tri(p, at + new Vector2(0f, s * 0.85f), s * 0.2f, s * 0.55f)), Palette.Snow);
                 break;
             case 2: // cacti
-                c.Paint(p => MathF.Max(inside(p), Sdf.Union(Sdf.Segment(p, at, at + new Vector2(0f, s), s * 0.12f),
+                c.PaintWithin(min, max, p => MathF.Max(inside(p), Sdf.Union(Sdf.Segment(p, at, at + new Vector2(0f, s), s * 0.12f),
                     Sdf.Union(Sdf.Segment(p, at + new Vector2(0f, s * 0.45f), at + new Vector2(s * 0.3f, s * 0.7f), s * 0.08f),
                               Sdf.Segment(p, at + new Vector2(0f, s * 0.35f), at + new Vector2(-s * 0.28f, s * 0.6f), s * 0.08f)))), Palette.Cactus);
                 break;
             default: // bare rocks
-                c.Paint(p => MathF.Max(inside(p), Sdf.Circle(p, at + new Vector2(0f, s * 0.2f), s * 0.3f)), Color.FromHex("#2C3138"));
+                c.PaintWithin(min, max, p => MathF.Max(inside(p), Sdf.Circle(p, at + new Vector2(0f, s * 0.2f), s * 0.3f)), Color.FromHex("#2C3138"));
                 break;
         }
     }
