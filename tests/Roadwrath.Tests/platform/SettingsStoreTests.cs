@@ -331,18 +331,16 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
-    // ---- unreadable files ----
+    // ---- files whose frame is broken (bad entries are salvaged: see SettingsStoreSalvageTests) ----
 
     public static TheoryData<string> UnreadableFiles => new()
     {
-        "bad json", "truncated", "binary garbage", "empty", "top level array", "no values",
-        "untyped value", "wrong value type", "int with a fraction", "int out of range", "two types", "unknown type",
-        "bad float text", "future format", "invalid utf-8",
+        "bad json", "truncated", "binary garbage", "empty", "only a byte-order mark", "top level array", "no values",
+        "values not an object", "future format",
     };
 
     static byte[] UnreadableFile(string kind)
     {
-        const string head = "{\"format\":1,\"values\":{";
         return kind switch
         {
             "bad json" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1},}}"),
@@ -351,15 +349,9 @@ public sealed class SettingsStoreTests : IDisposable
             "empty" => [],
             "top level array" => Encoding.UTF8.GetBytes("[1,2,3]"),
             "no values" => Encoding.UTF8.GetBytes("{\"format\":1}"),
-            "untyped value" => Encoding.UTF8.GetBytes(head + "\"a\":1}}"),
-            "wrong value type" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":\"1\"}}}"),
-            "int with a fraction" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":1.5}}}"),
-            "int out of range" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":2147483648}}}"),
-            "two types" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":1,\"string\":\"1\"}}}"),
-            "unknown type" => Encoding.UTF8.GetBytes(head + "\"a\":{\"bool\":true}}}"),
-            "bad float text" => Encoding.UTF8.GetBytes(head + "\"a\":{\"float\":\"1.5\"}}}"),
+            "only a byte-order mark" => [0xEF, 0xBB, 0xBF],
+            "values not an object" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":[]}"),
             "future format" => Encoding.UTF8.GetBytes("{\"format\":2,\"values\":{}}"),
-            "invalid utf-8" => [.. Encoding.UTF8.GetBytes(head + "\"a\":{\"string\":\""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")],
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
     }
