@@ -584,6 +584,58 @@ public sealed class SettingsStoreTests : IDisposable
         _output.WriteLine($"{interrupted} of {Rounds} kills left a temporary file behind");
     }
 
+    [Fact]
+    public async Task AKillRightAfterAChangeLosesAtMostTheLastSecond()
+    {
+        string probe = FindProbe();
+        string folder = NewFolder();
+        var random = new Random();
+        for (int round = 0; round < 2; round++)
+        {
+            var errors = new StringBuilder();
+            var seen = new List<(double At, int Counter)>();
+            var clock = Stopwatch.StartNew();
+            double killedAt;
+            using (Process child = StartProbe(probe, folder, errors, "paced"))
+            {
+                try
+                {
+                    double killAfter = 1.5 + random.NextDouble() * 1.5;
+                    while (true)
+                    {
+                        string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                        Assert.True(line is not null && line.StartsWith("set ", StringComparison.Ordinal), $"probe said '{line}'; stderr: {errors}");
+                        seen.Add((clock.Elapsed.TotalSeconds, int.Parse(line["set ".Length..])));
+                        if (seen[^1].At - seen[0].At >= killAfter)
+                            break;
+                    }
+                    child.Kill();
+                    killedAt = clock.Elapsed.TotalSeconds;
+                    using var exitTimeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+                    await child.WaitForExitAsync(exitTimeout.Token);
+                }
+                finally
+                {
+                    if (!child.HasExited)
+                        child.Kill();
+                }
+            }
+
+            var log = new List<string>();
+            int saved = new SettingsStore(folder, log.Add).GetInt("counter");
+            Assert.Empty(log);
+            // Every change made more than a second (and a margin for a busy machine) before the kill is on disk.
+            int required = 0;
+            foreach ((double at, int counter) in seen)
+                if (at <= killedAt - 1.5)
+                    required = counter;
+            _output.WriteLine($"round {round}: {seen.Count} changes seen up to {seen[^1].Counter}, file holds {saved}, needed at least {required}");
+            Assert.InRange(saved, required, seen[^1].Counter + 1000);
+            Assert.True(required > 0, "the probe ran long enough to check");
+            Assert.True(errors.Length == 0, errors.ToString());
+        }
+    }
+
     /// <summary>What the probe writes for a counter value; a file mixing two writes fails this.</summary>
     static void AssertProbeWrite(SettingsStore store, int counter)
     {
@@ -593,7 +645,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(counter + i, store.GetInt("filler" + i));
     }
 
-    static Process StartProbe(string probe, string folder, StringBuilder errors)
+    internal static Process StartProbe(string probe, string folder, StringBuilder errors, string? mode = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -603,6 +655,8 @@ public sealed class SettingsStoreTests : IDisposable
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(folder);
+        if (mode is not null)
+            start.ArgumentList.Add(mode);
         var child = new Process { StartInfo = start };
         child.ErrorDataReceived += (_, e) =>
         {
@@ -627,7 +681,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     /// <summary>The probe's dll: next to the tests when it was copied there, otherwise in its own bin folder.</summary>
-    static string FindProbe()
+    internal static string FindProbe()
     {
         string baseDirectory = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         string nextToTests = Path.Combine(baseDirectory, ProbeName + ".dll");
