@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Roadwrath.Platform;
 using Roadwrath.Data;
 using Roadwrath.Input;
 
