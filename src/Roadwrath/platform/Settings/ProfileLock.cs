@@ -51,9 +51,9 @@ public sealed class ProfileLock : IDisposable
             message = $"the instance lock {path} could not be opened ({e.Message}); running without it";
             return true;
         }
-        catch (IOException e) when (File.Exists(path))
+        catch (IOException) when (File.Exists(path))
         {
-            message = $"another Roadwrath is already using the profile folder {full}; close it first, or give this one another folder with --profile ({e.Message})";
+            message = $"another Roadwrath is already using the profile folder {full}; close it first, or give this one another folder with --profile";
             return false;
         }
         catch (IOException e)

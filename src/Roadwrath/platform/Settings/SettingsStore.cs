@@ -241,9 +241,9 @@ public sealed class SettingsStore : IDisposable
         DrainWriterLines();
         lock (_gate)
         {
-            if (_changes == _saved || (_scheduled && (_urgent || !urgent)))
+            if (_changes == _saved || (_scheduled && (_urgent || !urgent)) || _stopping)
                 return;
-            if (FilePath is null || _writesDisabled || _stopping)
+            if (FilePath is null || _writesDisabled)
             {
                 _saved = _changes;
                 return;
