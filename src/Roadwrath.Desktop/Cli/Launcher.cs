@@ -22,12 +22,16 @@ public static class Launcher
             return RoadwrathCommand.ExitUsage;
         }
 
+        if (!ProfileLock.TryAcquire(o.ResolvedProfileFolder, out ProfileLock? profileLock, out string lockLine)) { error.WriteLine("roadwrath: " + lockLine); return RoadwrathCommand.ExitFailure; }
+        using ProfileLock? heldLock = profileLock; // one game per profile folder, released with the process
+
         var hostOptions = new HostOptions
         {
             ScreenWidth = o.Width,
             ScreenHeight = o.Height,
             Seed = o.Seed,
             ProfileFolder = o.ResolvedProfileFolder,
+            SettingsSchema = Roadwrath.Data.ProfileKeys.Schema,
             LogOutput = line => output.WriteLine(line.ToString()),
         };
 

@@ -87,7 +87,7 @@ public sealed class DesktopHost : GameHost
         {
             wasFocused = focused;
             if (audio != null) audio.FocusPaused = !focused;
-            if (!focused) input.Pointer.LiftAll(Input);
+            if (!focused) { input.Pointer.LiftAll(Input); SettingsStore.SaveSoon(); } // the profile is saved when the game goes to the background
         }
     }
 

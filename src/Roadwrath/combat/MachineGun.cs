@@ -190,7 +190,7 @@ public class MachineGun : Behaviour, IRunWeapon
     public void StopFiring() => CancelInvoke(nameof(Fire_Primary));
 
     /// <summary>Adds ammunition; there is no upper bound.</summary>
-    public void AddBullets(int bullets) => bulletsLeft += bullets;
+    public void AddBullets(int bullets) => bulletsLeft = Roadwrath.Data.Profile.AddToCount(bulletsLeft, bullets);
 
     public void PauseFiring() => pauseFiring = true;
 

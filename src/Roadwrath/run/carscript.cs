@@ -108,7 +108,7 @@ public class carscript : Behaviour
     public override void Awake()
     {
         GameHost.Current.Screen.SleepTimeout = Screen.NeverSleep;
-        Settings.SetInt(ProfileKeys.TotalFights, Settings.GetInt(ProfileKeys.TotalFights) + 1);
+        Profile.Add(ProfileKeys.TotalFights, 1);
         isTruckCrashed = false;
         if (!Settings.HasKey(ProfileKeys.AchievementCash)) Settings.SetInt(ProfileKeys.AchievementCash, 0);
         achievementCash = Settings.GetInt(ProfileKeys.AchievementCash);
@@ -513,11 +513,10 @@ public class carscript : Behaviour
         pickup.SetActiveRecursively(false);
         PlaySound(sounds.coincollect);
         collectedPoints += cashValueIncrement;
-        achievementCash += cashValueIncrement;
-        Settings.SetInt(ProfileKeys.TotalEarning, Settings.GetInt(ProfileKeys.TotalEarning) + cashValueIncrement);
+        achievementCash = Profile.AddToCount(achievementCash, cashValueIncrement);
+        Profile.Add(ProfileKeys.TotalEarning, cashValueIncrement);
         if (!Settings.HasKey(ProfileKeys.TotalCash)) return;
-        cashValue = Settings.GetInt(ProfileKeys.TotalCash) + cashValueIncrement;
-        Settings.SetInt(ProfileKeys.TotalCash, cashValue);
+        cashValue = Profile.Add(ProfileKeys.TotalCash, cashValueIncrement);
         if (tmCash != null) tmCash.Text = cashValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -123,18 +123,18 @@ public partial class GameplayUI
     {
         if (isEnoughCash)
         {
-            Settings.SetInt(ProfileKeys.TotalExpense, Settings.GetInt(ProfileKeys.TotalExpense) + purchasedCashValue);
+            Profile.Add(ProfileKeys.TotalExpense, purchasedCashValue);
             if (purchasedAmmoname == ProfileKeys.Bullets)
             {
-                rightsideAmmos += purchasedAmmoNumbers;
-                Settings.SetInt(ProfileKeys.TotalCash, totalcash - purchasedCashValue);
+                rightsideAmmos = Profile.AddToCount(rightsideAmmos, purchasedAmmoNumbers);
+                Profile.Add(ProfileKeys.TotalCash, -purchasedCashValue);
                 SendToWeapon(ref goWeaponPrimary, "Weapon_Primary", "AddBullets", purchasedAmmoNumbers);
                 BulletCounterRight();
             }
             else if (purchasedAmmoname is ProfileKeys.Grenades or ProfileKeys.Rockets or ProfileKeys.Missiles)
             {
-                leftsideAmmos += purchasedAmmoNumbers;
-                Settings.SetInt(ProfileKeys.TotalCash, totalcash - purchasedCashValue);
+                leftsideAmmos = Profile.AddToCount(leftsideAmmos, purchasedAmmoNumbers);
+                Profile.Add(ProfileKeys.TotalCash, -purchasedCashValue);
                 SendToWeapon(ref goWeaponSecondary, "Weapon_Secondary", "AddBullets", purchasedAmmoNumbers);
                 BulletCounterLeft();
             }
