@@ -90,6 +90,9 @@ public static class GamePlayRoad
 
     /// <summary>An environment's road with its roadside dressing as one mesh.</summary>
     private static Mesh Merged(RoadEnvironment env, int seed)
+        => ContentCache.Get($"mesh:road and roadside {env} {seed}", () => BuildMerged(env, seed));
+
+    private static Mesh BuildMerged(RoadEnvironment env, int seed)
     {
         var b = new MeshBuilder();
         foreach (SceneObject part in (SceneObject[])[RoadModels.BuildRoad(env), SceneryModels.BuildRoadside(env, seed)])

@@ -20,8 +20,16 @@ public static class SceneryModels
     public static SceneObject BuildRoadside(RoadEnvironment env, int seed)
     {
         var root = new SceneObject("roadside");
-        var rng = new Random(seed * 7919 + (int)env * 104729 + 1);
         Material material = ModelMaterials.Lit("roadside " + env.ToString().ToLowerInvariant());
+        Mesh[] meshes = ContentCache.Get($"mesh:roadside {env} {seed}", () => RoadsideMeshes(env, seed));
+        for (int s = 0; s < Stretches; s++) ModelObjects.MeshChild(root, "roadside" + s, meshes[s], material);
+        return root;
+    }
+
+    private static Mesh[] RoadsideMeshes(RoadEnvironment env, int seed)
+    {
+        var meshes = new Mesh[Stretches];
+        var rng = new Random(seed * 7919 + (int)env * 104729 + 1);
         float stretch = RoadModels.PatchLength / Stretches;
         for (int s = 0; s < Stretches; s++)
         {
@@ -46,9 +54,9 @@ public static class SceneryModels
                     }
                 }
             }
-            ModelObjects.MeshChild(root, "roadside" + s, b.ToMesh($"roadside {env} {s}"), material);
+            meshes[s] = b.ToMesh($"roadside {env} {s}");
         }
-        return root;
+        return meshes;
     }
 
     private static SceneryProp Pick(RoadEnvironment env, (float X0, float X1, float Spacing, float Scale) band, Random rng)
@@ -115,8 +123,10 @@ public static class SceneryModels
     /// camera (+z), with a low valley in the middle where the road disappears. Unlit, one mesh.
     /// </summary>
     public static SceneObject BuildBackdrop(RoadEnvironment env)
+        => ModelObjects.MeshObject("backdrop", ContentCache.Mesh("backdrop " + env, b => BackdropMesh(b, env)), ModelMaterials.Unlit("backdrop"));
+
+    private static void BackdropMesh(MeshBuilder b, RoadEnvironment env)
     {
-        var b = new MeshBuilder();
         const float half = 760f;
         switch (env)
         {
@@ -133,7 +143,6 @@ public static class SceneryModels
                 Layer(b, 0f, half, 48, x => Valley(x) * (22f + 12f * Rolling(x)), Palette.JungleLeafDark, Palette.JungleLeaf, 0.65f);
                 break;
         }
-        return ModelObjects.MeshObject("backdrop", b.ToMesh("backdrop " + env), ModelMaterials.Unlit("backdrop"));
     }
 
     private static float Valley(float x)
