@@ -14,41 +14,39 @@ public static class SoundCatalog
 
     public static IReadOnlyList<Entry> All()
     {
-        var list = new List<Entry>
+        var list = new List<Entry>();
+        // The combat kit's effects, each at the volume its sources are given.
+        foreach (SoundEffect e in (SoundEffect[])[SoundEffect.Gunshot, SoundEffect.Cannon, SoundEffect.RocketLaunch, SoundEffect.EnemyGunshot, SoundEffect.EnemyLauncher,
+                     SoundEffect.ExplosionSmall, SoundEffect.Explosion, SoundEffect.ExplosionLarge, SoundEffect.HelicopterRotor, SoundEffect.EngineHum])
         {
-            new("gun", "player gun", 0.45f, false, () => Synth.Effect(SoundEffect.Gunshot)),
-            new("grenade_launcher", "launcher", 0.7f, false, () => Synth.Effect(SoundEffect.Cannon)),
-            new("rocket_launcher", "launcher", 0.7f, false, () => Synth.Effect(SoundEffect.RocketLaunch)),
-            new("enemy_gun", "enemy weapon", 0.35f, false, () => Synth.Effect(SoundEffect.Gunshot)),
-            new("enemy_launcher", "enemy weapon", 0.35f, false, () => Synth.Effect(SoundEffect.RocketLaunch)),
-            new("sentry_cannon", "enemy weapon", 0.5f, false, () => Synth.Effect(SoundEffect.Cannon)),
-            new("explosion_small", "explosion small", 0.35f, false, () => Synth.Effect(SoundEffect.Explosion)),
-            new("explosion_medium", "explosion medium", 0.55f, false, () => Synth.Effect(SoundEffect.Explosion)),
-            new("explosion_large", "explosion large", 0.9f, false, () => Synth.Effect(SoundEffect.Explosion)),
-            new("snd_collect_coin", "pickup", 0.9f, false, () => GamePlaySounds.Get("snd_collect_coin")),
-            new("snd_collect_ammo", "pickup", 0.9f, false, () => GamePlaySounds.Get("snd_collect_ammo")),
-            new("snd_collect_nitro", "pickup", 0.9f, false, () => GamePlaySounds.Get("snd_collect_nitro")),
-            new("snd_collect_jumbo", "pickup", 0.9f, false, () => GamePlaySounds.Get("snd_collect_jumbo")),
-            new("snd_btnclick", "interface", 0.9f, false, () => GamePlaySounds.Get("snd_btnclick")),
-            new("ui_click", "interface", 1f, false, UiSounds.Click),
-            new("lab_click", "interface", 1f, false, ServicesLabSounds.Click),
-            new("lab_chime", "interface", 1f, false, ServicesLabSounds.Chime),
-            new("lab_whoosh", "interface", 1f, false, ServicesLabSounds.Whoosh),
-            new("snd_military_alarm", "alarm", 0.9f, false, () => GamePlaySounds.Get("snd_military_alarm")),
-            new("snd_thunder", "thunder", 1f, false, () => GamePlaySounds.Get("snd_thunder")),
-            new("rotor", "rotor", 0.6f, false, () => Synth.Effect(SoundEffect.HelicopterRotor)),
-            new("engine", "engine", 0.2f, false, () => Synth.Effect(SoundEffect.EngineHum)),
-        };
-        foreach (string line in (string[])["CoverMe", "DoOrLeft", "GetDown", "GoGoGo", "TargetAngage", "TheyEverywhere", "letsfight"])
+            SoundRole role = Synth.Role(e);
+            AudioClip main = Synth.Effect(e);
+            list.Add(new(main.Name, role.Name, role.Volume, false, () => main));
+            foreach (AudioClip take in main.Variants) list.Add(new(take.Name, role.Name, role.Volume, false, () => take));
+        }
+        // The run's sound objects play at 0.9, its music at 0.45; the thunder at full volume.
+        foreach (string n in (string[])["snd_collect_coin", "snd_collect_ammo", "snd_collect_nitro", "snd_collect_jumbo"])
+            list.Add(new(n, SoundRole.Pickup.Name, 0.9f, false, () => GamePlaySounds.Get(n)));
+        list.Add(new("snd_btnclick", SoundRole.Interface.Name, 0.9f, false, () => GamePlaySounds.Get("snd_btnclick")));
+        list.Add(new("ui_click", SoundRole.Interface.Name, 1f, false, UiSounds.Click));
+        list.Add(new("lab_click", SoundRole.Interface.Name, 1f, false, ServicesLabSounds.Click));
+        list.Add(new("lab_chime", SoundRole.Interface.Name, 1f, false, ServicesLabSounds.Chime));
+        list.Add(new("lab_whoosh", SoundRole.Interface.Name, 1f, false, ServicesLabSounds.Whoosh));
+        list.Add(new("snd_military_alarm", SoundRole.Alarm.Name, 0.9f, false, () => GamePlaySounds.Get("snd_military_alarm")));
+        list.Add(new("snd_thunder", SoundRole.Thunder.Name, 1f, false, () => GamePlaySounds.Get("snd_thunder")));
+        foreach (string line in RadioLines)
         {
             string n = "snd_military_" + line;
-            list.Add(new(n, "radio call", 0.9f, false, () => GamePlaySounds.Get(n)));
+            list.Add(new(n, SoundRole.Radio.Name, 0.9f, false, () => GamePlaySounds.Get(n)));
         }
         for (int t = 1; t <= Synth.MusicTrackCount; t++)
         {
             string n = "snd_bg" + t;
-            list.Add(new(n, "music", 0.45f, true, () => GamePlaySounds.Get(n)));
+            list.Add(new(n, SoundRole.Music.Name, 0.45f, true, () => GamePlaySounds.Get(n)));
         }
         return list;
     }
+
+    /// <summary>The convoy's seven radio lines.</summary>
+    public static readonly string[] RadioLines = ["CoverMe", "DoOrLeft", "GetDown", "GoGoGo", "TargetAngage", "TheyEverywhere", "letsfight"];
 }
