@@ -488,7 +488,7 @@ internal static class MusicComposer
         {
             float x = from + span * i / length;
             if ((i & 63) == 0) band.Retune(300f + 5000f * x * x, 1.2f, 2);
-            c.Add(buf, at + i, band.Process(rng.Signed()) * x * x * 0.35f);
+            c.Add(buf, at + i, band.Process(rng.Signed()) * x * x * 0.16f);
         }
     }
 

@@ -16,7 +16,7 @@ internal static class SynthShots
         float centre = enemy ? 700f + 110f * v : 880f + 170f * v;
         Biquad body1 = Biquad.BandPass(centre, 0.8f), body2 = Biquad.BandPass(centre * 1.25f, 0.9f);
         Biquad tail = Biquad.LowPass(320f), clickHp = Biquad.HighPass(3000f);
-        Biquad distance = Biquad.LowPass(enemy ? 2600f : 9000f);
+        Biquad distance = Biquad.LowPass(enemy ? 2600f : 11000f);
         var thump = new Oscillator();
         float thumpFrom = 175f - 10f * v, bodyDecay = 0.02f + 0.004f * (v % 3);
         for (int i = 0; i < n; i++)

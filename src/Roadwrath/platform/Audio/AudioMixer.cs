@@ -24,7 +24,8 @@ public sealed class AudioMixer : IAudioBackend
     public const float LimitThreshold = 0.794f; // -2 dBFS
 
     private readonly MixerVoice[] voices = new MixerVoice[VoiceCount];
-    private float[] musicScratch = new float[4096];
+    private const int Slice = 256;
+    private readonly float[] musicScratch = new float[Slice];
     private long order;
     private float master = 1f, musicVolume = 1f, effectsVolume = 1f;
     private bool globalPause, focusPause;
@@ -128,7 +129,12 @@ public sealed class AudioMixer : IAudioBackend
     /// <summary>Mixes the next <paramref name="output"/>.Length samples (mono, <see cref="OutputRate"/>).</summary>
     public void Render(Span<float> output)
     {
-        if (musicScratch.Length < output.Length) musicScratch = new float[output.Length];
+        // In slices, so what depends on which voices sound (the ducking) follows them closely whatever the buffer size.
+        for (int from = 0; from < output.Length; from += Slice) RenderSlice(output.Slice(from, Math.Min(Slice, output.Length - from)));
+    }
+
+    private void RenderSlice(Span<float> output)
+    {
         Span<float> musicBus = musicScratch.AsSpan(0, output.Length);
         output.Clear();
         musicBus.Clear();
