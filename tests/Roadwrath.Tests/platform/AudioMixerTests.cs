@@ -221,4 +221,23 @@ public class AudioMixerTests
         Assert.Equal(first, second);
         Assert.True(first.Distinct().Count() >= 3, "a burst uses several takes");
     }
+
+    [Fact]
+    public void Mixing_and_starting_shots_allocate_nothing_once_warm()
+    {
+        using var rig = new Rig();
+        AudioSource gun = rig.Source(Synth.Effect(SoundEffect.Gunshot));
+        AudioSource hum = rig.Source(Level("hum", 1f), loop: true);
+        hum.Play();
+        var buf = new float[2048];
+        for (int i = 0; i < 20; i++) { gun.Play(); rig.Mixer.Render(buf); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            gun.Play();
+            hum.Pitch = 1f + i * 0.001f;
+            rig.Mixer.Render(buf);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
