@@ -24,7 +24,7 @@ internal static class RadioVoice
             float t = i / Rate;
             s[i] = rng.Signed() * (t < 0.06f ? 0.5f : 0.5f * MathF.Max(0f, 1f - (t - 0.06f) / 0.02f)) + (i < 40 ? 0.8f * (1f - i / 40f) : 0f);
         }
-        for (int i = 0; i < voice.Length; i++) s[lead + i] = Dsp.SoftClip(voice[i] * 3.5f) * 0.8f + rng.Signed() * 0.035f;
+        for (int i = 0; i < voice.Length; i++) s[lead + i] = Dsp.SoftClip(voice[i] * 3.5f) * 0.8f + rng.Signed() * 0.03f;
         // Squelch tail: the carrier drops and a rush of noise closes the call.
         for (int i = 0; i < tail; i++)
         {
@@ -33,13 +33,15 @@ internal static class RadioVoice
             s[lead + voice.Length + i] = rng.Signed() * rush;
         }
 
-        // The radio's band: two high-passes at 300 Hz and two low-passes at 3 kHz, then a touch of grit.
+        // A touch of grit, a nasal lift near 1.7 kHz, then the radio's band: two high-passes at 300 Hz
+        // and two low-passes at 3 kHz last, so the grit's overtones stay inside it too.
         Biquad h1 = Biquad.HighPass(300f), h2 = Biquad.HighPass(300f), l1 = Biquad.LowPass(3000f), l2 = Biquad.LowPass(3000f);
-        Biquad honk = Biquad.BandPass(1700f, 1.4f);
+        Biquad honk = Biquad.BandPass(1700f, 1.4f), pre = Biquad.HighPass(250f);
         for (int i = 0; i < s.Length; i++)
         {
-            float x = l2.Process(l1.Process(h2.Process(h1.Process(s[i]))));
-            s[i] = Dsp.SoftClip((x + honk.Process(x) * 0.6f) * 1.8f);
+            float x = Dsp.SoftClip(pre.Process(s[i]) * 1.8f);
+            x += honk.Process(x) * 0.6f;
+            s[i] = l2.Process(l1.Process(h2.Process(h1.Process(x))));
         }
         Synth.Finish(s, SoundRole.Radio, fadeOut: 0.01f);
         return s;

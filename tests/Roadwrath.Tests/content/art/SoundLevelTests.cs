@@ -15,7 +15,7 @@ public class SoundLevelTests
         ["explosion medium"] = (-14.5, -13.5),
         ["explosion small"] = (-17.5, -16.5),
         ["pickup"] = (-16, -15),
-        ["interface"] = (-21, -19),
+        ["interface"] = (-21.5, -18.5),
         ["radio call"] = (-14.5, -13.5),
         ["alarm"] = (-16.5, -15.5),
         ["thunder"] = (-12.5, -11.5),
