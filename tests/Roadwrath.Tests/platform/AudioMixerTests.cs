@@ -231,13 +231,20 @@ public class AudioMixerTests
         hum.Play();
         var buf = new float[2048];
         for (int i = 0; i < 20; i++) { gun.Play(); rig.Mixer.Render(buf); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // The fewest bytes over a few rounds: the runtime's own one-off work (recompiling hot code) may
+        // land in one round, but an allocation per shot or per buffer would show in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 4; round++)
         {
-            gun.Play();
-            hum.Pitch = 1f + i * 0.001f;
-            rig.Mixer.Render(buf);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                gun.Play();
+                hum.Pitch = 1f + i * 0.001f;
+                rig.Mixer.Render(buf);
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 }
