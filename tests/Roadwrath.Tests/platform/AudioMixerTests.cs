@@ -247,4 +247,28 @@ public class AudioMixerTests
         }
         Assert.Equal(0, fewest);
     }
+
+    [Fact]
+    public void A_lazily_made_clip_waits_in_silence_and_then_plays_from_its_start()
+    {
+        using var rig = new Rig();
+        var gate = new ManualResetEventSlim(false);
+        var clip = new AudioClip("late", Rate, () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10)); // held back until the test lets it finish
+            var s = new float[Rate];
+            Array.Fill(s, 0.25f);
+            return s;
+        }, 1, Rate);
+        AudioSource a = rig.Source(clip);
+        a.Play();
+        Assert.Equal(0f, rig.Render(0.05f).Max());
+        gate.Set();
+        Assert.Equal(Rate, clip.Samples.Length);
+        float[] after = rig.Render(0.05f);
+        Assert.True(after[0] < 0.01f && after[^1] > 0.24f, "starts with its ramp once made");
+
+        var wrong = new AudioClip("wrong", 10, () => new float[3]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
 }

@@ -58,7 +58,14 @@ public sealed class AudioClip
     /// <summary>Starts making a lazy clip's samples in the background, so playing it later does not stall a frame.</summary>
     public void Prepare()
     {
-        if (!samples.IsValueCreated) ThreadPool.QueueUserWorkItem(static l => _ = ((Lazy<float[]>)l!).Value, samples);
+        if (samples.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static l =>
+        {
+            // A render that fails is kept by the clip and thrown again to whoever reads the samples
+            // on the game's thread; here it must not take the process down.
+            try { _ = ((Lazy<float[]>)l!).Value; }
+            catch (Exception) { }
+        }, samples);
     }
 
     /// <summary>Music or effects.</summary>
