@@ -21,31 +21,58 @@ public static class Launcher
             error.WriteLine($"roadwrath: unknown scene '{scene}'. Known scenes: {known}.");
             return RoadwrathCommand.ExitUsage;
         }
-
-        var hostOptions = new HostOptions
-        {
-            ScreenWidth = o.Width,
-            ScreenHeight = o.Height,
-            Seed = o.Seed,
-            ProfileFolder = o.ResolvedProfileFolder,
-            LogOutput = line => output.WriteLine(line.ToString()),
-        };
-
-        if (o.Headless) return HeadlessRunner.Run(o, hostOptions, scene, output);
-
-        if (!DisplayProbe.IsAvailable(out string reason))
+        if (!o.Headless && !DisplayProbe.IsAvailable(out string reason))
         {
             error.WriteLine($"roadwrath: {reason}. Use --headless to run without a window.");
             return RoadwrathCommand.ExitFailure;
         }
 
-        var window = new WindowOptions { Width = o.Width, Height = o.Height, FullScreen = o.FullScreen, Muted = o.Mute, ShowFps = o.ShowFps };
+        // Every line to player.log; the terminal (standard error) gets warnings and errors, so that
+        // standard output carries nothing but the headless summary.
+        string profile = o.ResolvedProfileFolder;
+        using PlayerLog log = PlayerLog.Open(profile, error, o.Verbose);
+        Action<LogLine>? before = Log.UnhostedOutput;
+        Log.UnhostedOutput = log.Write;
+        using var signals = new QuitSignals();
+        try
+        {
+            var hostOptions = new HostOptions
+            {
+                ScreenWidth = o.Width,
+                ScreenHeight = o.Height,
+                Seed = o.Seed,
+                ProfileFolder = profile,
+                LogOutput = log.Write,
+            };
+            return o.Headless ? HeadlessRunner.Run(o, hostOptions, scene, output) : RunWindow(o, hostOptions, scene);
+        }
+        finally
+        {
+            Log.UnhostedOutput = before;
+        }
+    }
+
+    private static int RunWindow(LaunchOptions o, HostOptions hostOptions, string scene)
+    {
+        var window = new WindowOptions
+        {
+            Width = o.Width, Height = o.Height, FullScreen = o.FullScreen, Muted = o.Mute, ShowFps = o.ShowFps,
+            FpsCap = o.FpsCap ?? WindowOptions.DefaultFpsCap, Vsync = !o.NoVsync,
+        };
         using var host = new DesktopHost(hostOptions, window);
         GameContent.Install(host);
         host.LoadFirstScene(scene);
-        host.Run(o.Frames, o.Screenshot);
-        host.Shutdown();
-        return RoadwrathCommand.ExitOk;
+        try
+        {
+            host.Run(o.Frames, o.Screenshot);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+        if (QuitSignals.RequestedBy is { } by) Log.Info($"Quit on {by}; the profile was saved.");
+        // The player asked for a picture and did not get one: the run did not do its job.
+        return o.Screenshot != null && !host.ScreenshotSaved ? RoadwrathCommand.ExitFailure : RoadwrathCommand.ExitOk;
     }
 
     /// <summary>The run's own lines of the summary: distance, cash, bridges and environment changes.</summary>

@@ -16,16 +16,19 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibAudio? audio;
     private bool wasFocused = true;
     private bool closed;
+    private readonly X11ErrorTrap? x11;
+    private string? screenshotAsked;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.IsAvailable"/> first.</summary>
     public DesktopHost(HostOptions options, WindowOptions window) : base(options)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.SetConfigFlags(window.Vsync ? RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint : RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(Math.Max(window.Width, 64), Math.Max(window.Height, 64), window.Title);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        x11 = X11ErrorTrap.Install();
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape is the game's back key
-        RL.Raylib.SetTargetFPS(60);
+        RL.Raylib.SetTargetFPS(Math.Max(window.FpsCap, 0));
         RL.Raylib.SetWindowMinSize(320, 180);
         if (window.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
         Screen.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
@@ -42,6 +45,12 @@ public sealed class DesktopHost : GameHost
     public RaylibInput InputBackend => input;
     public int FramesRun { get; private set; }
 
+    /// <summary>The screenshot the run was asked for reached its file.</summary>
+    public bool ScreenshotSaved => screenshotAsked != null && Renderer.LastScreenshotSaved;
+
+    /// <summary>The window went away under the game (destroyed from outside); nothing more can be drawn.</summary>
+    public bool WindowLost => x11?.WindowLost == true;
+
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.
     /// A screenshot asked for is taken of the last frame.
@@ -52,7 +61,12 @@ public sealed class DesktopHost : GameHost
         bool shotDone = screenshot == null;
         while (true)
         {
-            bool closing = RL.Raylib.WindowShouldClose() || QuitRequested;
+            if (WindowLost)
+            {
+                Platform.Log.Warning("The window was closed from outside; quitting.");
+                break;
+            }
+            bool closing = RL.Raylib.WindowShouldClose() || QuitRequested || QuitSignals.Requested;
             if (closing && shotDone) break;
             bool last = closing || (maxFrames.HasValue && FramesRun + 1 >= maxFrames.Value);
 
@@ -62,6 +76,7 @@ public sealed class DesktopHost : GameHost
             if (last && !shotDone)
             {
                 RequestScreenshot(screenshot!);
+                screenshotAsked = screenshot;
                 shotDone = true;
             }
             RunFrame(dt);
@@ -102,6 +117,7 @@ public sealed class DesktopHost : GameHost
                 audio?.Dispose();
                 Renderer.Dispose();
                 RL.Raylib.CloseWindow();
+                x11?.Dispose();
             }
             finally
             {
