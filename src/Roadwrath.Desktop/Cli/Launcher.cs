@@ -44,7 +44,7 @@ public static class Launcher
                 ProfileFolder = profile,
                 LogOutput = log.Write,
             };
-            return o.Headless ? HeadlessRunner.Run(o, hostOptions, scene, output) : RunWindow(o, hostOptions, scene);
+            return o.Headless ? HeadlessRunner.Run(o, hostOptions, scene, output) : RunWindow(o, hostOptions, scene, log);
         }
         finally
         {
@@ -52,7 +52,7 @@ public static class Launcher
         }
     }
 
-    private static int RunWindow(LaunchOptions o, HostOptions hostOptions, string scene)
+    private static int RunWindow(LaunchOptions o, HostOptions hostOptions, string scene, PlayerLog log)
     {
         var window = new WindowOptions
         {
@@ -60,6 +60,14 @@ public static class Launcher
             FpsCap = o.FpsCap ?? WindowOptions.DefaultFpsCap, Vsync = !o.NoVsync,
         };
         using var host = new DesktopHost(hostOptions, window);
+        // The display connection gone (the X server ended, the client killed): Xlib lets nothing
+        // go on, so the quit path runs right there and the process ends.
+        X11ErrorTrap.ConnectionLost = () =>
+        {
+            Log.Warning("The display connection was lost; quitting.");
+            host.Shutdown();
+            log.Dispose();
+        };
         GameContent.Install(host);
         host.LoadFirstScene(scene);
         try
@@ -69,6 +77,7 @@ public static class Launcher
         finally
         {
             host.Shutdown();
+            X11ErrorTrap.ConnectionLost = null;
         }
         if (QuitSignals.RequestedBy is { } by) Log.Info($"Quit on {by}; the profile was saved.");
         // The player asked for a picture and did not get one: the run did not do its job.

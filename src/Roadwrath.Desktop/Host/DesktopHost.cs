@@ -27,6 +27,7 @@ public sealed class DesktopHost : GameHost
         RL.Raylib.InitWindow(Math.Max(window.Width, 64), Math.Max(window.Height, 64), window.Title);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         x11 = X11ErrorTrap.Install();
+        input.Attach();
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape is the game's back key
         RL.Raylib.SetTargetFPS(Math.Max(window.FpsCap, 0));
         RL.Raylib.SetWindowMinSize(320, 180);
@@ -114,6 +115,7 @@ public sealed class DesktopHost : GameHost
             closed = true;
             try
             {
+                input.Dispose();
                 audio?.Dispose();
                 Renderer.Dispose();
                 RL.Raylib.CloseWindow();
