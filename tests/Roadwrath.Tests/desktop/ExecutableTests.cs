@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadwrath.Desktop.Cli;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
@@ -59,6 +60,37 @@ public class ExecutableTests
             byte[] png = File.ReadAllBytes(shot);
             Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
             Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData("under a file")]
+    [InlineData("onto a folder")]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_one_line_and_leaves_nothing_behind(string where)
+    {
+        string dir = TempFolder();
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            if (where == "under a file")
+            {
+                File.WriteAllText(Path.Combine(dir, "blocker"), "");
+                shot = Path.Combine(dir, "blocker", "shot.png");
+            }
+            else
+            {
+                Directory.CreateDirectory(shot);
+            }
+            (int code, string stdout, string err) = Run(["--scene", "Showroom", "--frames", "5", "--mute", "--screenshot", shot, "--profile", Path.Combine(dir, "profile")]);
+            Assert.Equal(RoadwrathCommand.ExitFailure, code);
+            Assert.Equal("", stdout);
+            string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"Warning: Screenshot could not be written to {shot}", line);
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp-*", SearchOption.AllDirectories));
         }
         finally
         {

@@ -54,13 +54,12 @@ public class WindowTests : IDisposable
     private static readonly (int x, int y, int w, int h) PaintLabel = (40, 628, 400, 32);
     private const string PaintButtonX = "1096", PaintButtonY = "632";
 
-    /// <summary>The showroom, optionally clicked once on its paint button, saved as a picture when it quits on SIGTERM.</summary>
-    private byte[] ShowroomLabel(bool click)
+    /// <summary>The showroom's paint label after the tool's input (none: untouched), saved as a picture when it quits on SIGTERM.</summary>
+    private byte[] ShowroomLabel(params string[] xdotool)
     {
-        string shot = Path.Combine(dir, click ? "clicked.png" : "plain.png");
+        string shot = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
         using Process p = StartGame("Showroom", "--screenshot", shot);
-        // A tool's click: press and release back to back, well inside one frame.
-        if (click) Xdotool("mousemove", PaintButtonX, PaintButtonY, "click", "1");
+        if (xdotool.Length > 0) Xdotool(xdotool);
         Thread.Sleep(1000);
         SendSignal(p.Id, 15);
         Assert.Equal(0, Finish(p));
@@ -70,10 +69,19 @@ public class WindowTests : IDisposable
     [WindowDriverFact]
     public void A_plain_click_presses_the_button_under_the_pointer()
     {
-        byte[] before = ShowroomLabel(click: false);
-        byte[] after = ShowroomLabel(click: true);
+        byte[] before = ShowroomLabel();
+        // A tool's click: press and release back to back, well inside one frame.
+        byte[] after = ShowroomLabel("mousemove", PaintButtonX, PaintButtonY, "click", "1");
         Assert.False(before.AsSpan().SequenceEqual(after), "the click did not change the paint");
         Assert.Contains("Mouse buttons are read as events.", PlayerLogText);
+    }
+
+    [WindowDriverFact]
+    public void A_key_tapped_between_two_frames_is_pressed()
+    {
+        byte[] before = ShowroomLabel();
+        byte[] after = ShowroomLabel("key", "space");
+        Assert.False(before.AsSpan().SequenceEqual(after), "the key tap did not change the paint");
     }
 
     private static unsafe byte[] Crop(string png, (int x, int y, int w, int h) r)
