@@ -34,6 +34,7 @@ public static class Launcher
         Action<LogLine>? before = Log.UnhostedOutput;
         Log.UnhostedOutput = log.Write;
         using var signals = new QuitSignals();
+        Log.Info($"Options: {o}");
         try
         {
             var hostOptions = new HostOptions

@@ -101,7 +101,7 @@ public static class RoadwrathCommand
     /// </summary>
     private static void RefuseWindowOnlyOptionsWhenHeadless(CommandResult r)
     {
-        if (r.GetResult(Headless) is not { Implicit: false } headless || !r.GetValue(Headless)) return;
+        if (r.GetResult(Headless) is not { Implicit: false } || !r.GetValue(Headless)) return;
         foreach (Option option in (Option[])[FullScreen, Fps, Screenshot, FpsCap, NoVsync])
         {
             if (r.GetResult(option) is { Implicit: false })

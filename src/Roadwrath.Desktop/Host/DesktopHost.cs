@@ -18,6 +18,7 @@ public sealed class DesktopHost : GameHost
     private bool closed;
     private readonly X11ErrorTrap? x11;
     private string? screenshotAsked;
+    private int xErrorsLogged;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.IsAvailable"/> first.</summary>
     public DesktopHost(HostOptions options, WindowOptions window) : base(options)
@@ -66,6 +67,12 @@ public sealed class DesktopHost : GameHost
             {
                 Platform.Log.Warning("The window was closed from outside; quitting.");
                 break;
+            }
+            if (x11 != null && x11.Errors > xErrorsLogged)
+            {
+                // Said once: the window library may repeat the same complaint every frame.
+                if (xErrorsLogged == 0) Platform.Log.Warning($"X error {x11.LastErrorCode} ignored (the game goes on).");
+                xErrorsLogged = x11.Errors;
             }
             bool closing = RL.Raylib.WindowShouldClose() || QuitRequested || QuitSignals.Requested;
             if (closing && shotDone) break;

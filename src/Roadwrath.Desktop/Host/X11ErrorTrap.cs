@@ -37,6 +37,9 @@ public sealed unsafe class X11ErrorTrap : IDisposable
     /// <summary>X errors seen, lost window or not.</summary>
     public int Errors { get; private set; }
 
+    /// <summary>The X error code of the last one (3 BadWindow, 9 BadDrawable, ...).</summary>
+    public int LastErrorCode { get; private set; }
+
     /// <summary>Run when the display connection is gone, just before the process ends with status 0.</summary>
     public static Action? ConnectionLost { get; set; }
 
@@ -61,6 +64,7 @@ public sealed unsafe class X11ErrorTrap : IDisposable
         if (trap == null) return 0;
         trap.Errors++;
         byte code = errorEvent != IntPtr.Zero ? ((byte*)errorEvent)[IntPtr.Size == 8 ? 32 : 16] : (byte)0;
+        trap.LastErrorCode = code;
         if (code is BadWindow or BadDrawable) trap.windowLost = true;
         return 0;
     }

@@ -82,8 +82,7 @@ public sealed class PlayerLog : IDisposable
             if (verbose || entry.Level >= LogLevel.Warning) ToTerminal(entry.ToString());
             if (file == null) return;
             line.Clear();
-            line.Append(clock().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
-            line.Append(" [").Append(entry.Frame).Append("] ");
+            line.Append(CultureInfo.InvariantCulture, $"{clock():HH:mm:ss.fff} [{entry.Frame}] ");
             line.Append(entry.Level switch { LogLevel.Warning => "WARN  ", LogLevel.Error => "ERROR ", _ => "INFO  " });
             line.Append(entry.Text);
             try
