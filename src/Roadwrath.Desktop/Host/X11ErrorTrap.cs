@@ -40,7 +40,7 @@ public sealed unsafe class X11ErrorTrap : IDisposable
     /// <summary>The X error code of the last one (3 BadWindow, 9 BadDrawable, ...).</summary>
     public int LastErrorCode { get; private set; }
 
-    /// <summary>Run when the display connection is gone, just before the process ends with status 0.</summary>
+    /// <summary>Run when the display connection is gone, just before the process ends (status 0 once it ran).</summary>
     public static Action? ConnectionLost { get; set; }
 
     /// <summary>Puts the trap in place on Linux/BSD with libX11 loaded; null elsewhere.</summary>
@@ -72,15 +72,21 @@ public sealed unsafe class X11ErrorTrap : IDisposable
     [UnmanagedCallersOnly]
     private static int OnIoError(IntPtr display)
     {
+        Action? quit = ConnectionLost;
+        int status = 1; // as Xlib's own handler would, unless the quit path ran
         try
         {
-            ConnectionLost?.Invoke();
+            if (quit != null)
+            {
+                quit();
+                status = 0;
+            }
         }
         finally
         {
-            Environment.Exit(0);
+            Environment.Exit(status);
         }
-        return 0;
+        return status;
     }
 
     public void Dispose()

@@ -102,14 +102,23 @@ public class WindowTests : IDisposable
         }
     }
 
+    // Destroyed: the window goes, the connection stays. Killed: the display connection itself goes.
     [WindowDriverFact]
-    public void A_window_destroyed_from_outside_quits_cleanly_with_status_0()
+    public void A_window_destroyed_or_killed_from_outside_quits_through_the_quit_path_with_status_0()
     {
-        using Process p = StartGame("MainMenu");
-        Xdotool("search", "--sync", "--name", "^Roadwrath$", "windowclose");
-        int code = Finish(p);
-        Assert.True(code == 0, p.StandardError.ReadToEnd());
-        Assert.Contains("The window was closed from outside; quitting.", PlayerLogText);
+        int runs = 0;
+        foreach ((string action, string line) in (ReadOnlySpan<(string, string)>)[
+                     ("windowclose", "The window was closed from outside; quitting."),
+                     ("windowkill", "The display connection was lost; quitting.")])
+        {
+            using Process p = StartGame("GamePlay"); // a run counts itself in the profile as it starts
+            Xdotool("search", "--sync", "--name", "^Roadwrath$", action);
+            int code = Finish(p);
+            Assert.True(code == 0, $"{action}: status {code}, {p.StandardError.ReadToEnd()}");
+            Assert.Contains(line, PlayerLogText);
+            runs++;
+            Assert.Matches($@"""totalfights"": \{{\s*""int"": {runs}\s*\}}", ReadShared(Path.Combine(dir, "settings.json")));
+        }
     }
 
     private static string ReadShared(string path)
