@@ -6,9 +6,10 @@ using RL = Raylib_cs;
 namespace Roadwrath.Desktop.Host;
 
 /// <summary>
-/// The game in a raylib window: 60 frames a second (vsync when the driver offers it), resizable,
-/// F11 for full screen, Escape left to the game, the window's close button quitting cleanly with
-/// the profile saved. Drawing, sound and input go through the raylib backends.
+/// The game in a raylib window: 60 frames a second by default (vsync when the driver offers it;
+/// both can be changed to measure the frame's cost), resizable, F11 for full screen, Escape left to
+/// the game. The close button, a quit signal and a window destroyed from outside all leave through
+/// the quit path with the profile saved. Drawing, sound and input go through the raylib backends.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {

@@ -111,4 +111,20 @@ public class PlayerLogTests : IDisposable
         Assert.Contains("the first game's line", ReadShared(LogFile));
         Assert.False(File.Exists(Path.Combine(dir, PlayerLog.PreviousFileName)));
     }
+
+    [Fact]
+    public void A_full_log_keeps_only_warnings_and_errors()
+    {
+        using (PlayerLog log = PlayerLog.Open(dir, TextWriter.Null, false))
+        {
+            log.MaxBytes = 200;
+            for (int i = 0; i < 20; i++) log.Write(new LogLine(LogLevel.Info, $"line {i}", i));
+            log.Write(new LogLine(LogLevel.Error, "still written", 21));
+        }
+        string text = File.ReadAllText(LogFile);
+        Assert.Contains("line 0", text);
+        Assert.DoesNotContain("line 19", text);
+        Assert.Single(text.Split('\n'), l => l.Contains("only warnings and errors"));
+        Assert.EndsWith("ERROR still written\n", text);
+    }
 }

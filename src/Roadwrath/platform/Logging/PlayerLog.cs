@@ -15,6 +15,9 @@ public sealed class PlayerLog : IDisposable
     public const string FileName = "player.log";
     public const string PreviousFileName = "player.log.1";
 
+    /// <summary>Past this size a session's file keeps only warnings and errors, so a long soak cannot fill the disk.</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
@@ -26,6 +29,8 @@ public sealed class PlayerLog : IDisposable
     private Timer? flushTimer;
     private bool dirty;
     private bool disposed;
+    private long written;
+    private bool full;
 
     private PlayerLog(TextWriter terminal, bool verbose, Func<DateTime> clock)
     {
@@ -36,6 +41,9 @@ public sealed class PlayerLog : IDisposable
 
     /// <summary>The file being written, or null when only the terminal is.</summary>
     public string? FilePath { get; private set; }
+
+    /// <summary>Size (in characters, near enough bytes) after which ordinary lines stay out of the file.</summary>
+    public long MaxBytes { get; set; } = DefaultMaxBytes;
 
     /// <summary>
     /// Starts a log in <paramref name="folder"/> (null: terminal only). The last session's file moves
@@ -81,6 +89,7 @@ public sealed class PlayerLog : IDisposable
             if (disposed) return;
             if (verbose || entry.Level >= LogLevel.Warning) ToTerminal(entry.ToString());
             if (file == null) return;
+            if (full && entry.Level < LogLevel.Warning) return;
             line.Clear();
             line.Append(CultureInfo.InvariantCulture, $"{clock():HH:mm:ss.fff} [{entry.Frame}] ");
             line.Append(entry.Level switch { LogLevel.Warning => "WARN  ", LogLevel.Error => "ERROR ", _ => "INFO  " });
@@ -88,6 +97,12 @@ public sealed class PlayerLog : IDisposable
             try
             {
                 file.WriteLine(line);
+                written += line.Length + 1;
+                if (!full && written >= MaxBytes)
+                {
+                    full = true;
+                    file.WriteLine($"(the log reached {MaxBytes / (1024 * 1024)} MiB: from here on only warnings and errors are written)");
+                }
                 dirty = true;
                 if (entry.Level >= LogLevel.Warning) FlushFile();
             }
