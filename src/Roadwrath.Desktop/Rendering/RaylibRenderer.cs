@@ -382,10 +382,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Always a PNG, whatever the file is called; a missing folder is created.</summary>
-    private static void Save(RL.Image image, string path)
+    /// <summary>Whether the last screenshot asked for reached its file.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Always a PNG, whatever the file is called; a missing folder is created. Written to a temporary
+    /// file beside the target and renamed over it, so a crash never leaves half a picture.
+    /// </summary>
+    private void Save(RL.Image image, string path)
     {
+        LastScreenshotSaved = false;
         string full = Path.GetFullPath(path);
+        string temp = full + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             string? dir = Path.GetDirectoryName(full);
@@ -400,16 +408,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             try
             {
-                File.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size).ToArray());
+                using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    f.Write(new ReadOnlySpan<byte>(data, size));
+                    f.Flush(flushToDisk: true);
+                }
+                File.Move(temp, full, overwrite: true);
             }
             finally
             {
                 RL.Raylib.MemFree(data);
             }
+            LastScreenshotSaved = true;
             Log.Info($"Screenshot saved to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
+            {
+                // nothing more to do: the target was never touched
+            }
             Log.Warning($"Screenshot could not be written to {full}: {e.Message}");
         }
     }
