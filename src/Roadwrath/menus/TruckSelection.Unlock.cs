@@ -166,7 +166,7 @@ public partial class TruckSelection
     /// </summary>
     public void FreeUnlockTruck()
     {
-        if (isLeaving || inAppState != InAppState.Closed || !IsShownTruckLocked || !AreButtonsOn) return;
+        if (isLeaving || inAppState != InAppState.Closed || !IsShownTruckLocked || !AreButtonsOn || RewardBgController.IsOpenNow) return;
         int truck = cntTruck;
         Constant.instance.openVideo(() => FreeUnlockDone(truck));
     }

@@ -40,6 +40,15 @@ public static class TruckSelectionScene
         int level = ResolveLevel();
         TruckSelectionWorld.Build(level);
 
+        BuildInterface(level);
+    }
+
+    /// <summary>
+    /// "scriptObject" with <see cref="TruckSelection"/> and its interface, over a world that already
+    /// has "TruckSelection/Cylinder" and "Locked_Sphere". Returns the truck selection.
+    /// </summary>
+    public static TruckSelection BuildInterface(int level)
+    {
         var script = new SceneObject("scriptObject");
         TruckSelection ts = script.AddComponent<TruckSelection>();
         ts.trTrucks = new Transform?[CommonFunctions.totalPlayerTrucks];
@@ -67,5 +76,6 @@ public static class TruckSelectionScene
         desk.turntable = SceneObject.Find("TruckSelection/Cylinder")?.Transform;
 
         if (StartOptions.Autoplay) script.AddComponent<TruckSelectionAutoplay>();
+        return ts;
     }
 }
