@@ -26,9 +26,10 @@ internal sealed class TruckSelectionKit : IDisposable
     /// <param name="firstVisit">Leave "StartMessageTruck" out, so the first-visit message shows.</param>
     /// <param name="profile">More settings written before the scene starts.</param>
     public TruckSelectionKit(int level, int cash = 0, bool firstVisit = false, bool rewards = false, Action? profile = null, int selected = 0,
-        int width = 1280, int height = 720)
+        int width = 1280, int height = 720, bool autoplay = false)
     {
         Reset();
+        StartOptions.Autoplay = autoplay;
         MainMenuUI.gamelevel = level;
         TruckSelection.selectedTruck = selected;
         Bridge.Rewards = rewards;
