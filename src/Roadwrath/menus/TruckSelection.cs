@@ -217,6 +217,7 @@ public partial class TruckSelection : Behaviour
     {
         SceneObject? button = touch.TouchCollider?.SceneObject;
         if (button == null) return;
+        MarkPressed(touch, true);
         SetColorChangeChild(button, matBtnBlack);
         switch (button.Name)
         {
@@ -237,6 +238,8 @@ public partial class TruckSelection : Behaviour
         SceneObject? button = touch.TouchCollider?.SceneObject;
         if (button == null) return;
         SetColorChangeChild(button, matBtnWhite);
+        // A press that began while the reward pack held the screen is not a press of this button.
+        if (!MarkPressed(touch, false)) return;
         string n = button.Name;
         if (isLeaving)
         {
@@ -405,6 +408,18 @@ public partial class TruckSelection : Behaviour
     }
 
     // ---------------------------------------------------------------- small helpers
+
+    private readonly bool[] pressedSlots = new bool[DragObserver.MaxTouchCount];
+
+    // Notes a touch-down on a slot, or takes the note back on touch-up and says whether there was one.
+    private bool MarkPressed(ObserverTouch touch, bool down)
+    {
+        int slot = touch.TouchId;
+        if ((uint)slot >= (uint)pressedSlots.Length) return true;
+        bool was = pressedSlots[slot];
+        pressedSlots[slot] = down;
+        return down || was;
+    }
 
     private void RestoreLook(SceneObject button)
     {

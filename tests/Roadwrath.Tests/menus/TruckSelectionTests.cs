@@ -155,6 +155,25 @@ public class TruckSelectionTests
     }
 
     [Fact]
+    public void EscapeClosesTheRewardPackAndItsReleasePressesNothingBeneath()
+    {
+        using var k = new TruckSelectionKit(1, rewards: true);
+        k.Wait(2.3f); // the pack's close button shows
+        k.Host.Input.SetKey(KeyCode.Escape, true);
+        k.Host.Step(2);
+        Assert.False(k.Ts.isRewardOpen);
+        k.Wait(0.4f);
+        Assert.False(RewardBgController.IsOpenNow);
+        k.Host.Input.SetKey(KeyCode.Escape, false);
+        k.Host.Step(2);
+        k.Wait(0.3f);
+        Assert.Equal("TruckSelection", SceneManager.ActiveSceneName);
+        k.Key(KeyCode.Escape);
+        k.Wait(0.3f);
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
     public void GoOnALockedTruckOnlyClicks()
     {
         using var k = new TruckSelectionKit(2, selected: 0);

@@ -254,11 +254,11 @@ public static class TruckSelectionGui
 
     private static SceneObject[] BuildDots(Transform gui, Camera cam)
     {
-        SceneObject row = Anchor(UiKit.Node("dots", gui, Vector3.Zero), cam, 0f, -1f, new Vector2(0f, 1.5f));
+        SceneObject row = Anchor(UiKit.Node("dots", gui, Vector3.Zero), cam, 0f, -1f, new Vector2(0f, 1.6f));
         var dots = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            dots[k] = UiKit.Quad("dot" + k, row.Transform, new Vector3((k - 1) * 1.5f, 0f, 0f), new Vector2(0.9f, 0.9f),
+            dots[k] = UiKit.Quad("dot" + k, row.Transform, new Vector3((k - 1) * 2.2f, 0f, 0f), new Vector2(1.9f, 1.9f),
                 UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiTextDim, "dot" + k));
         }
         return dots;
@@ -293,7 +293,7 @@ public static class TruckSelectionGui
 
     private static TextLabel BuildInAppPopup(UiKit kit, TruckSelection ts, Transform popup)
     {
-        SceneObject p = UiKit.Panel("popup_unlock", popup, new Vector3(TruckSelection.InAppHiddenX, TruckSelection.PopupShownY, -5f), new Vector2(23f, 13.5f), Palette.UiButton, "UNLOCK TRUCK");
+        SceneObject p = UiKit.Panel("popup_unlock", popup, new Vector3(TruckSelection.InAppHiddenX, TruckSelection.PopupShownY, -5f), new Vector2(26f, 13.5f), Palette.UiButton, "UNLOCK TRUCK");
         TextLabel msg = UiKit.Label("msg", p.Transform, new Vector3(0f, 1.9f, -0.05f), TruckSelectionLockView.AffordableMessage, 1.1f, Palette.UiText);
         UiKit.Quad("coin", p.Transform, new Vector3(-2.6f, -0.5f, -0.05f), new Vector2(1.8f, 1.8f), UiKit.Icon(UiIcon.Coin));
         TextLabel price = UiKit.Label("price", p.Transform, new Vector3(-1.4f, -0.5f, -0.06f), "", 1.8f, Palette.UiHighlight, TextAnchor.MiddleLeft);

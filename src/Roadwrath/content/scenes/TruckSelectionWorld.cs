@@ -126,7 +126,7 @@ public static class TruckSelectionWorld
         Barrel(b, new Vector3(11.6f, y, StageCentre.Z + 5.4f));
         Barrel(b, new Vector3(9.8f, y, StageCentre.Z + 6.2f));
         for (int t = 0; t < 3; t++)
-            b.AddWheel(new Vector3(-9f, y + 0.45f + t * 0.9f, StageCentre.Z + 12f), 1.5f, 0.9f, Palette.Tyre, Palette.Darken(Palette.Rim, 0.4f), 12);
+            b.AddWheel(new Vector3(-15f, y + 0.45f + t * 0.9f, StageCentre.Z + 19f), 1.5f, 0.9f, Palette.Tyre, Palette.Darken(Palette.Rim, 0.4f), 12);
         // Floodlight masts behind the stage.
         Mast(b, new Vector3(-16f, y, StageCentre.Z + 14f));
         Mast(b, new Vector3(24f, y, StageCentre.Z + 18f));
