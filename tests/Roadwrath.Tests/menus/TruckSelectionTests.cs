@@ -183,6 +183,42 @@ public class TruckSelectionTests
         Assert.False(k.Ts.isLeaving);
     }
 
+    [Fact]
+    public void ADragOnTheOpenScreenTurnsTheTurntableButADragFromAButtonDoesNot()
+    {
+        using var k = new TruckSelectionKit(1);
+        Transform table = SceneObject.Find("TruckSelection/Cylinder")!.Transform;
+        Camera cam = k.Ts.camGUI!;
+        float Yaw() => table.EulerAngles.Y;
+
+        void Drag(Vector2 from, float dx)
+        {
+            k.Host.Input.SetFinger(7, from);
+            k.Host.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                k.Host.Input.SetFinger(7, from + new Vector2(dx * i / 10f, 0f));
+                k.Host.Step();
+            }
+            k.Host.Input.LiftFinger(7);
+            k.Host.Step();
+        }
+
+        // From the middle of the screen, a fifth of its width to the right.
+        float before = Yaw();
+        Drag(new Vector2(640f, 420f), 256f);
+        float units = 256f / 720f * 32f;
+        Assert.Equal(Mathx.DeltaAngle(before, before - units * 9f), Mathx.DeltaAngle(before, Yaw()), 1);
+
+        // From the next arrow: the arrow's touch, not a turn.
+        k.Wait(3f); // the flick's spin has died away
+        before = Yaw();
+        Vector3 arrow = cam.WorldToScreenPoint(k.Button("btnNext").Transform.Position);
+        Drag(new Vector2(arrow.X, arrow.Y), -200f);
+        Assert.Equal(before, Yaw(), 1);
+        Assert.Equal(1, k.Ts.cntTruck);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

@@ -255,10 +255,11 @@ public static class TruckSelectionGui
     private static SceneObject[] BuildDots(Transform gui, Camera cam)
     {
         SceneObject row = Anchor(UiKit.Node("dots", gui, Vector3.Zero), cam, 0f, -1f, new Vector2(0f, 1.6f));
+        Plate(row.Transform, new Vector2(7.2f, 1.5f));
         var dots = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            dots[k] = UiKit.Quad("dot" + k, row.Transform, new Vector3((k - 1) * 2.2f, 0f, 0f), new Vector2(1.9f, 1.9f),
+            dots[k] = UiKit.Quad("dot" + k, row.Transform, new Vector3((k - 1) * 2.2f, 0f, -0.02f), new Vector2(1.9f, 1.9f),
                 UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiTextDim, "dot" + k));
         }
         return dots;
