@@ -143,6 +143,28 @@ public class TruckSelectionTests
     }
 
     [Fact]
+    public void AStickPushedToASidePressesThatArrowOncePerPush()
+    {
+        using var k = new TruckSelectionKit(1);
+        void Tilt(float x, float seconds)
+        {
+            k.Host.Input.SetAcceleration(new Vector3(x, 0f, -1f));
+            k.Wait(seconds);
+        }
+        Tilt(0.5f, 1f);
+        Assert.Equal(1, k.Ts.cntTruck);
+        Tilt(0.3f, 0.2f);
+        Tilt(0.5f, 0.6f); // not let back to the middle: no second press
+        Assert.Equal(1, k.Ts.cntTruck);
+        Tilt(0f, 0.2f);
+        Tilt(0.5f, 0.6f);
+        Assert.Equal(2, k.Ts.cntTruck);
+        Tilt(0f, 0.2f);
+        Tilt(-0.5f, 0.6f);
+        Assert.Equal(1, k.Ts.cntTruck);
+    }
+
+    [Fact]
     public void EscapeWithNothingOpenGoesBackAndDestroysTheMenuMusic()
     {
         using var k = new TruckSelectionKit(1);

@@ -9,6 +9,8 @@ namespace Roadwrath.Content.Scenes;
 /// Desktop comforts of the truck selection: a drag on the open screen (a touch that lands on no
 /// button) turns the turntable and a flick sets it spinning, easing back to its slow turn; while
 /// the reward pack is up, Escape closes it (once its close button shows) and Enter watches the video.
+/// A gamepad stick pushed well to one side presses the arrow on that side, once per push (the
+/// steering keys tilt less than that, and have their own arrow keys).
 /// </summary>
 public sealed class TruckSelectionDesktop : Behaviour
 {
@@ -17,6 +19,12 @@ public sealed class TruckSelectionDesktop : Behaviour
 
     /// <summary>How fast a flick's extra spin dies away (per second).</summary>
     public const float SpinDecay = 2.5f;
+
+    /// <summary>Stick tilt (x of the acceleration) that presses an arrow, and the tilt below which it can press again.</summary>
+    public const float StickPress = 0.42f, StickRelease = 0.2f;
+
+    /// <summary>The finger the stick presses with.</summary>
+    public const int StickFinger = 92;
 
     public TruckSelection? selection;
     public Transform? turntable;
@@ -27,6 +35,8 @@ public sealed class TruckSelectionDesktop : Behaviour
     private float lastX;
     private float flickSpeed;
     private float extraSpin;
+    private bool stickArmed = true;
+    private bool stickFingerDown;
 
     public override void Start()
     {
@@ -46,6 +56,26 @@ public sealed class TruckSelectionDesktop : Behaviour
         observer.NCBeginMove -= OnMove;
         observer.NCMoving -= OnMove;
         observer.NCTouchUp -= OnUp;
+    }
+
+    private void Stick()
+    {
+        if (stickFingerDown)
+        {
+            GameHost.Current.Input.LiftFinger(StickFinger);
+            stickFingerDown = false;
+            return;
+        }
+        float x = PlatformInput.Acceleration.X;
+        if (MathF.Abs(x) < StickRelease) stickArmed = true;
+        if (!stickArmed || MathF.Abs(x) < StickPress || PlatformInput.GetKey(KeyCode.A) || PlatformInput.GetKey(KeyCode.D)) return;
+        stickArmed = false;
+        SceneObject? arrow = SceneObject.Find(x > 0f ? "btnNext" : "btnPrev");
+        Camera? cam = selection?.camGUI;
+        if (arrow == null || cam == null) return;
+        Vector3 s = cam.WorldToScreenPoint(arrow.Transform.Position);
+        GameHost.Current.Input.SetFinger(StickFinger, new Vector2(s.X, s.Y));
+        stickFingerDown = true;
     }
 
     private bool ScreenIsFree => selection != null && selection.AreButtonsOn && !selection.isLeaving && !RewardBgController.IsOpenNow;
@@ -81,6 +111,7 @@ public sealed class TruckSelectionDesktop : Behaviour
 
     public override void Update()
     {
+        Stick();
         if (extraSpin != 0f && turntable != null && !dragging)
         {
             turntable.Rotate(0f, extraSpin * Time.DeltaTime, 0f);
