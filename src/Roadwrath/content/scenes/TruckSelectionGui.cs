@@ -326,7 +326,8 @@ public static class TruckSelectionGui
     {
         SceneObject bg = UiKit.Quad("rewardBg", popup, new Vector3(0f, TruckSelection.PopupShownY, -7.5f), new Vector2(240f, 80f),
             UiKit.Transparent(UiTextures.White(), new Color(0f, 0f, 0f, 0.5f), "rewardBg"));
-        bg.AddComponent<RewardBgController>();
+        // The back button steps aside while the pack holds the screen.
+        bg.AddComponent<RewardBgController>().closeBtn = ts.trBackbtn?.SceneObject;
         bg.SetActive(false);
 
         SceneObject p = UiKit.Panel("popupRewardPanel", popup, new Vector3(0f, TruckSelection.PopupHiddenY, -8f), new Vector2(23f, 15f), Palette.Gold, "FREE CASH");
