@@ -32,6 +32,7 @@ public static class TruckSelectionGui
         public required SceneObject FreeUnlock;
         public required SceneObject GoFrame;
         public required TextLabel InAppMessage;
+        public required TextLabel InAppPrice;
         public required SceneObject[] Dots;
     }
 
@@ -59,7 +60,7 @@ public static class TruckSelectionGui
         SceneObject dim = UiKit.Quad("_transperantBg", popup.Transform, new Vector3(0f, TruckSelection.PopupShownY, -3f), new Vector2(240f, 80f),
             UiKit.Transparent(UiTextures.White(), Palette.UiDim, "dim"));
         dim.GetComponent<Renderer>()!.Enabled = false;
-        TextLabel msg = BuildInAppPopup(kit, ts, popup.Transform);
+        (TextLabel msg, TextLabel price) = BuildInAppPopup(kit, ts, popup.Transform);
         BuildStartMessage(kit, ts, popup.Transform);
         BuildRewardPack(kit, ts, popup.Transform, cam);
 
@@ -77,7 +78,7 @@ public static class TruckSelectionGui
         list.AddRange(popup.GetComponentsInChildren<ObserverCollider>(true));
         ts.allColliders = list.ToArray();
 
-        return new Parts { Camera = cam, Gui = gui, Popup = popup, UnlockGroup = unlock, FreeUnlock = free, GoFrame = goFrame, InAppMessage = msg, Dots = dots };
+        return new Parts { Camera = cam, Gui = gui, Popup = popup, UnlockGroup = unlock, FreeUnlock = free, GoFrame = goFrame, InAppMessage = msg, InAppPrice = price, Dots = dots };
     }
 
     /// <summary>
@@ -254,7 +255,7 @@ public static class TruckSelectionGui
 
     private static SceneObject[] BuildDots(Transform gui, Camera cam)
     {
-        SceneObject row = Anchor(UiKit.Node("dots", gui, Vector3.Zero), cam, 0f, -1f, new Vector2(0f, 1.6f));
+        SceneObject row = Anchor(UiKit.Node("dots", gui, Vector3.Zero), cam, 0f, -1f, new Vector2(2.5f, 1.6f));
         Plate(row.Transform, new Vector2(7.2f, 1.5f));
         var dots = new SceneObject[3];
         for (int k = 0; k < 3; k++)
@@ -292,18 +293,17 @@ public static class TruckSelectionGui
 
     // ---------------------------------------------------------------- popups
 
-    private static TextLabel BuildInAppPopup(UiKit kit, TruckSelection ts, Transform popup)
+    private static (TextLabel Message, TextLabel Price) BuildInAppPopup(UiKit kit, TruckSelection ts, Transform popup)
     {
         SceneObject p = UiKit.Panel("popup_unlock", popup, new Vector3(TruckSelection.InAppHiddenX, TruckSelection.PopupShownY, -5f), new Vector2(26f, 13.5f), Palette.UiButton, "UNLOCK TRUCK");
         TextLabel msg = UiKit.Label("msg", p.Transform, new Vector3(0f, 1.9f, -0.05f), TruckSelectionLockView.AffordableMessage, 1.1f, Palette.UiText);
         UiKit.Quad("coin", p.Transform, new Vector3(-2.6f, -0.5f, -0.05f), new Vector2(1.8f, 1.8f), UiKit.Icon(UiIcon.Coin));
         TextLabel price = UiKit.Label("price", p.Transform, new Vector3(-1.4f, -0.5f, -0.06f), "", 1.8f, Palette.UiHighlight, TextAnchor.MiddleLeft);
-        price.SceneObject.AddComponent<LabelShadow>().source = ts.tmUnlockValue;
         kit.Button("btnOk", p.Transform, new Vector3(0.2f * InAppRowScale, -4.1f, -0.1f), new Vector2(8f, 2.9f), Palette.UiButtonGreen, "OK", UiIcon.Check, 1.3f);
         kit.Button("btnCancel", p.Transform, new Vector3(-0.2f * InAppRowScale, -4.1f, -0.1f), new Vector2(8f, 2.9f), Palette.UiButtonRed, "CANCEL", UiIcon.Close, 1.3f);
         ts.goInAppPopup = p;
         ts.InAppButtonSpacing = InAppRowScale;
-        return msg;
+        return (msg, price);
     }
 
     private static void BuildStartMessage(UiKit kit, TruckSelection ts, Transform popup)

@@ -62,6 +62,7 @@ public static class TruckSelectionScene
         view.freeUnlock = parts.FreeUnlock;
         view.cancelButton = ts.goInAppPopup?.Transform.Find("btnCancel")?.SceneObject;
         view.inAppMessage = parts.InAppMessage;
+        view.inAppPrice = parts.InAppPrice;
         view.goCaption = parts.GoFrame.Transform.Find("caption")?.SceneObject.GetComponent<TextLabel>();
         view.goFace = parts.GoFrame.Transform.Find("face")?.SceneObject.GetComponent<Renderer>();
         view.goFaceNormal = view.goFace?.SharedMaterial;
@@ -70,6 +71,15 @@ public static class TruckSelectionScene
         for (int k = 0; k < parts.Dots.Length; k++) view.dots[k] = parts.Dots[k].GetComponent<Renderer>();
         view.dotOn = UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiHighlight, "dot_on");
         view.dotOff = UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiTextDim.WithAlpha(0.6f), "dot_off");
+
+        var labels = new List<TextLabel>();
+        foreach (TextLabel l in parts.Gui.GetComponentsInChildren<TextLabel>(true))
+        {
+            // The cash stays in view; shadows follow their labels by themselves.
+            if (l.SceneObject.GetComponent<LabelShadow>() != null || l == ts.tmTotalCash) continue;
+            labels.Add(l);
+        }
+        view.screenLabels = labels.ToArray();
 
         TruckSelectionDesktop desk = script.AddComponent<TruckSelectionDesktop>();
         desk.selection = ts;
