@@ -23,6 +23,12 @@ public partial class TruckSelection
 
     public InAppState inAppState;
 
+    /// <summary>
+    /// Scale of the popup's button row: the OK button sits at 0.2 of it beside Cancel, and in the
+    /// middle (0) when it is alone. The scene sets it to the popup's own units.
+    /// </summary>
+    public float InAppButtonSpacing = 1f;
+
     /// <summary>The truck and price the open popup is about.</summary>
     public int inAppTruck = -1;
 
@@ -59,12 +65,6 @@ public partial class TruckSelection
         }
         DisableCollider();
     }
-
-    /// <summary>
-    /// Scale of the popup's button row: the OK button sits at 0.2 of it beside Cancel, and in the
-    /// middle (0) when it is alone. The scene sets it to the popup's own units.
-    /// </summary>
-    public float InAppButtonSpacing = 1f;
 
     // OK or Cancel: one answer per opening; the popup slides out and the answer is acted on when it is gone.
     private void CloseInAppPopup(bool ok)

@@ -32,7 +32,7 @@ public static class TruckSelectionReport
     public static void Describe(Action<string, string> add)
     {
         var inv = CultureInfo.InvariantCulture;
-        add("trucks unlocked", string.Format(inv, "{0} with cash, {1} after a video", TrucksUnlocked, FreeUnlocks));
+        add("trucks unlocked", string.Format(inv, "{0} with cash, {1} after a video; {2} cash rewards taken", TrucksUnlocked, FreeUnlocks, CashRewards));
         add("runs from truck selection", string.Format(inv, "{0} ({1} different trucks)", RunsStarted, DifferentTrucksPlayed));
     }
 

@@ -54,6 +54,21 @@ public class TruckSelectionTests
     }
 
     [Fact]
+    public void ALandingTruckRaisesTheChangeEffectAndThuds()
+    {
+        using var k = new TruckSelectionKit(1);
+        k.Wait(2.5f); // the first truck's effect has gone
+        Assert.Empty(SceneObject.FindObjectsOfType<Roadwrath.Content.Prefabs.TruckChangeRing>(true));
+        k.TapAndSettle("btnNext", 0.3f);
+        var rings = SceneObject.FindObjectsOfType<Roadwrath.Content.Prefabs.TruckChangeRing>(true);
+        Assert.Single(rings);
+        Assert.Equal(TruckSelection.EffectPosition, rings[0].Transform.Parent!.Position);
+        Assert.True(SceneObject.Find("sounds/truckfall")!.GetComponent<AudioSource>()!.IsPlaying);
+        k.Wait(2.2f);
+        Assert.Empty(SceneObject.FindObjectsOfType<Roadwrath.Content.Prefabs.TruckChangeRing>(true));
+    }
+
+    [Fact]
     public void TheCardShowsWeaponsAndAmmunitionAndHidesASecondWeaponThatIsNotThere()
     {
         using var k = new TruckSelectionKit(2);

@@ -48,7 +48,7 @@ public static class TruckSelectionGui
         Camera cam = BuildCamera();
         SceneObject gui = UiKit.Node("GUI", null, new Vector3(0f, TruckSelection.PopupShownY, 0f));
 
-        BuildTopBar(kit, ts, gui.Transform, cam, level);
+        BuildTopBar(ts, gui.Transform, cam, level);
         BuildCard(ts, gui.Transform, cam);
         BuildArrows(ts, gui.Transform, cam);
         SceneObject goFrame = BuildGo(ts, gui.Transform, cam);
@@ -138,7 +138,7 @@ public static class TruckSelectionGui
 
     // ---------------------------------------------------------------- top bar
 
-    private static void BuildTopBar(UiKit kit, TruckSelection ts, Transform gui, Camera cam, int level)
+    private static void BuildTopBar(TruckSelection ts, Transform gui, Camera cam, int level)
     {
         SceneObject back = GlowButton(ts, "btnBack", gui, new Vector2(5.4f, 3.2f), Palette.UiButtonBlue, ButtonIcon.Back, null, shade: false);
         Anchor(back, cam, -1f, 1f, new Vector2(3.6f, -2.5f));
@@ -152,7 +152,6 @@ public static class TruckSelectionGui
         Plate(cash.Transform, new Vector2(11.4f, 2.8f));
         UiKit.Quad("icon", cash.Transform, new Vector3(-4.3f, 0f, -0.02f), new Vector2(2.3f, 2.3f), UiKit.Icon(UiIcon.Coin));
         ts.tmTotalCash = UiKit.Label("tmTotalCash", cash.Transform, new Vector3(4.9f, 0f, -0.03f), "0", 1.6f, Palette.UiCash, TextAnchor.MiddleRight);
-        _ = kit;
     }
 
     /// <summary>"LEVEL 2 · SNOW PASS" and the like.</summary>
