@@ -192,7 +192,7 @@ public static class TruckSelectionGui
         badge.kind = kind;
         badge.icon = icon.GetComponent<Renderer>();
         badge.plate = row.Transform.Find("plate")?.SceneObject.GetComponent<Renderer>();
-        badge.none = UiKit.Label("none", row.Transform, new Vector3(0f, 0f, -0.02f), "NO SECOND WEAPON", 0.85f, Palette.UiTextDim);
+        badge.none = UiKit.Label("none", row.Transform, new Vector3(0f, 0f, -0.02f), "", 0.85f, Palette.UiTextDim);
         if (primary)
         {
             ts.tmWeapon1 = code;

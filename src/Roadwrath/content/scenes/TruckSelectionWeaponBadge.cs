@@ -12,6 +12,8 @@ public sealed class TruckSelectionWeaponBadge : Behaviour
     public TextLabel? code, kind, none;
     public Renderer? icon, plate;
 
+    public const string NoSecondWeapon = "NO SECOND WEAPON";
+
     private string? shown;
     private readonly Dictionary<string, Material> icons = new(StringComparer.Ordinal);
 
@@ -27,7 +29,8 @@ public sealed class TruckSelectionWeaponBadge : Behaviour
             icon.Enabled = has;
             if (has) icon.SharedMaterial = IconOf(k);
         }
-        if (none != null) none.Enabled = !has;
+        // Said by its text, so hiding the screen's labels under a popup stays in one hand.
+        if (none != null) none.Text = has ? "" : NoSecondWeapon;
     }
 
     /// <summary>The weapon kind in the player's words.</summary>
