@@ -25,11 +25,13 @@ internal sealed class TruckSelectionKit : IDisposable
     /// <param name="cash">"totalcash" of the profile.</param>
     /// <param name="firstVisit">Leave "StartMessageTruck" out, so the first-visit message shows.</param>
     /// <param name="profile">More settings written before the scene starts.</param>
+    /// <param name="hostBridge">Answer the publisher's calls with <see cref="Bridge"/>; without it the bridge answers as on the desktop.</param>
     public TruckSelectionKit(int level, int cash = 0, bool firstVisit = false, bool rewards = false, Action? profile = null, int selected = 0,
-        int width = 1280, int height = 720, bool autoplay = false)
+        int width = 1280, int height = 720, bool autoplay = false, bool hostBridge = true)
     {
         Reset();
         StartOptions.Autoplay = autoplay;
+        this.hostBridge = hostBridge;
         MainMenuUI.gamelevel = level;
         TruckSelection.selectedTruck = selected;
         Bridge.Rewards = rewards;
@@ -58,10 +60,11 @@ internal sealed class TruckSelectionKit : IDisposable
     }
 
     private bool profileWritten;
+    private readonly bool hostBridge;
 
     private void Build()
     {
-        Constant.instance.bridge = Bridge;
+        if (hostBridge) Constant.instance.bridge = Bridge;
         if (!profileWritten)
         {
             profile?.Invoke();

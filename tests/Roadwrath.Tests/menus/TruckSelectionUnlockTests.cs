@@ -158,6 +158,24 @@ public class TruckSelectionUnlockTests
     }
 
     [Fact]
+    public void WithTheRewardsOptionOnTheDesktopTheFreeUnlockCompletesAtOnce()
+    {
+        // No host application: "--rewards" turns the bridge's own answer on, and videos complete at once.
+        using var k = new TruckSelectionKit(2, cash: 0, selected: 4, hostBridge: false, profile: () =>
+        {
+            Roadwrath.Content.StartOptions.Rewards = true;
+            Roadwrath.Content.Scenes.GamePlayStart.Apply();
+        });
+        Assert.True(RewardBgController.IsOpenNow);
+        k.Wait(2.3f);
+        k.TapAndSettle("btnRewardClose", 1.2f);
+        k.TapAndSettle("btnFreeUnlock");
+        Assert.Equal(TruckField.No, Settings.GetString(ProfileKeys.TruckLocked(4)));
+        Assert.Equal(0, k.Cash);
+        Assert.Equal(1, TruckSelectionReport.FreeUnlocks);
+    }
+
+    [Fact]
     public void AVideoThatCompletesAfterBrowsingUnlocksTheTruckItWasAskedFor()
     {
         using TruckSelectionKit k = AtMarion(100, rewards: true, selected: 4);
