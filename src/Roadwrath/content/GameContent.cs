@@ -11,7 +11,7 @@ public static class GameContent
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
         Scenes.MainMenuPlaceholder.Register(host);
-        Scenes.TruckSelectionPlaceholder.Register(host);
+        Scenes.TruckSelectionScene.Register(host);
         Scenes.AnimationLab.Register(host);
         Scenes.GamePlay.Register(host);
         Scenes.GamePlayStart.Apply();

@@ -21,6 +21,7 @@ public static class RunReport
         add("bridges crossed", BridgesCrossed.ToString(inv));
         add("environment changes", EnvironmentChanges.ToString(inv));
         add("environment now", GameHost.CurrentOrNull == null ? "" : CurrentGround);
+        Menus.TruckSelectionReport.Describe(add);
     }
 
     public static void Reset()
