@@ -4,13 +4,15 @@ namespace Roadwrath.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in when none is asked for.</summary>
-    public const string StartScene = "GamePlay";
+    public const string StartScene = Menus.Health.SplashScene;
 
     public static void Install(GameHost host)
     {
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
         Scenes.MainMenuPlaceholder.Register(host);
+        Scenes.Splash.Register(host);
+        Scenes.Story.Register(host);
         Scenes.TruckSelectionPlaceholder.Register(host);
         Scenes.AnimationLab.Register(host);
         Scenes.GamePlay.Register(host);
