@@ -210,8 +210,11 @@ public class story_1 : Behaviour
         if (isLoading) return;
         Screen s = GameHost.Current.Screen;
         Gui.FontSize = txtStyleFontSize;
-        Gui.Color = txtStyleColor;
         Gui.Alignment = TextAnchor.MiddleCenter;
+        // A dark copy underneath keeps the label readable over bright scenery.
+        Gui.Color = new Color(0f, 0f, 0f, txtStyleColor.A * 0.8f);
+        Gui.Label(new Rect(s.Width / 2f - 99f, s.Height - 49f, 100f, 50f), SkipText);
+        Gui.Color = txtStyleColor;
         Gui.Label(new Rect(s.Width / 2f - 100f, s.Height - 50f, 100f, 50f), SkipText);
         Gui.Color = Color.Clear;
         if (Gui.Button(new Rect(0f, 0f, s.Width, s.Height), "")) Skip();

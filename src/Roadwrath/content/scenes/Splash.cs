@@ -111,7 +111,7 @@ public static class Splash
         coverAspects.Add(3f);
 
         var size = new Vector2(36f, 11f);
-        SceneObject panel = UiKit.Panel("panel", notice.Transform, new Vector3(0f, -9.4f, 0f), size, Palette.UiButtonBlue, NoticeTitle, 2.6f);
+        SceneObject panel = UiKit.Panel("panel", notice.Transform, new Vector3(0f, -8.8f, 0f), size, Palette.UiButtonBlue, NoticeTitle, 2.6f);
         UiKit.Label("text", panel.Transform, new Vector3(0f, -1.3f, -0.05f), NoticeText, 1.05f, Palette.UiText, TextAnchor.MiddleCenter, bold: false);
         fit.Add(panel.Transform);
         fitWidths.Add(size.X + 1f);

@@ -19,7 +19,7 @@ public static class Story
     public const int LoadingLayer = 6;
 
     /// <summary>Where the truck comes from and where the soldier steps out from.</summary>
-    public const float TruckStartZ = 70f, SoldierStartX = 9f, SoldierZ = 15.5f;
+    public const float TruckStartZ = 70f, SoldierStartX = 9f, SoldierZ = 10f;
 
     public const string ArrivalText = "Roadwrath rolling in...\nthe road looks quiet.";
     public const string EndTitle = "ROADWRATH";
@@ -48,7 +48,7 @@ public static class Story
         story_0 motion = truck.AddComponent(new story_0 { bgAudio = Synth.Effect(SoundEffect.EngineHum) });
         motion.Enabled = false;
 
-        SceneObject camTruck = ModelObjects.Child(truck, "cam_truck", new Vector3(2.2f, 1.3f, -2.5f), new Vector3(12f, -41f, 0f));
+        SceneObject camTruck = ModelObjects.Child(truck, "cam_truck", new Vector3(2.2f, 1.45f, -2.5f), new Vector3(14f, -41f, 0f));
         camTruck.Tag = "MainCamera";
         WorldCamera(camTruck, true);
         TruckLabel(truck);
