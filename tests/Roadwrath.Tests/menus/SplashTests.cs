@@ -21,7 +21,11 @@ public class SplashTests
         FadeSplash fade = SceneObject.FindObjectOfType<FadeSplash>()!;
         Assert.Equal(picture, fade.trShown!.SceneObject.Name);
         foreach (Transform t in new[] { fade.trSplashiPad!, fade.trSplashiPhone4!, fade.trSplashiPhone5! })
+        {
             Assert.Equal(t == fade.trShown, t.SceneObject.ActiveSelf);
+            // Only the picture shown is painted.
+            Assert.Equal(t == fade.trShown, t.Find("art")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture != null);
+        }
 
         MeshRenderer art = fade.trShown.Find("art")!.SceneObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(0f, art.SharedMaterial!.Color.A);

@@ -84,9 +84,9 @@ public static class Splash
     {
         SceneObject picture = UiKit.Node(name, parent.Transform, Vector3.Zero);
         float height = ViewHalfHeight * 2f;
-        Texture2D art = SplashArt.Paint(name, aspect);
         SceneObject quad = UiKit.Quad("art", picture.Transform, new Vector3(0f, 0f, 1f), new Vector2(height * aspect, height),
-            new Material(Shader.UnlitTransparent, name) { MainTexture = art, Color = Color.White.WithAlpha(0f) });
+            new Material(Shader.UnlitTransparent, name) { Color = Color.White.WithAlpha(0f) });
+        quad.AddComponent(new SplashPicture { aspect = aspect });
         cover.Add(quad.Transform);
         coverAspects.Add(aspect);
 
