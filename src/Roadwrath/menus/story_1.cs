@@ -44,9 +44,8 @@ public class story_1 : Behaviour
     /// <summary>The turret's muzzle flash (scene-set).</summary>
     public Renderer? muzzleFlash;
 
-    /// <summary>Look of the skip label (scene-set): size and colour of its text.</summary>
-    public int txtStyleFontSize = 22;
-    public Color txtStyleColor = Color.White;
+    /// <summary>Look of the skip label (scene-set).</summary>
+    public GuiTextStyle txtStyle = new(18, Color.White);
 
     /// <summary>The end screen (scene-set), faded in at the end.</summary>
     public SceneObject? goEndScreen;
@@ -209,15 +208,23 @@ public class story_1 : Behaviour
     {
         if (isLoading) return;
         Screen s = GameHost.Current.Screen;
-        Gui.FontSize = txtStyleFontSize;
+        Gui.FontSize = txtStyle.FontSize;
         Gui.Alignment = TextAnchor.MiddleCenter;
         // A dark copy underneath keeps the label readable over bright scenery.
-        Gui.Color = new Color(0f, 0f, 0f, txtStyleColor.A * 0.8f);
+        Gui.Color = new Color(0f, 0f, 0f, txtStyle.Color.A * 0.8f);
         Gui.Label(new Rect(s.Width / 2f - 99f, s.Height - 49f, 100f, 50f), SkipText);
-        Gui.Color = txtStyleColor;
+        Gui.Color = txtStyle.Color;
         Gui.Label(new Rect(s.Width / 2f - 100f, s.Height - 50f, 100f, 50f), SkipText);
         Gui.Color = Color.Clear;
         if (Gui.Button(new Rect(0f, 0f, s.Width, s.Height), "")) Skip();
+    }
+
+    // On the desktop the back and confirm keys skip as well.
+    public override void Update()
+    {
+        if (isLoading) return;
+        InputState input = GameHost.Current.Input;
+        if (input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return)) Skip();
     }
 
     /// <summary>The skip control: straight to the main menu, once.</summary>

@@ -128,6 +128,18 @@ public class StoryTests
     }
 
     [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Space)]
+    public void A_key_skips_the_story_too(KeyCode key)
+    {
+        using HeadlessHost host = Story();
+        host.RunFor(4f);
+        host.Input.TapKey(key);
+        host.Step();
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
     [InlineData(2, true)]
     [InlineData(8, true)]
     [InlineData(4, false)]

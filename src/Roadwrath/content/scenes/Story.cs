@@ -174,7 +174,7 @@ public static class Story
         SceneObject overlay = UiKit.Quad("overlay", null, new Vector3(0f, 0f, 1f), cover, Plain("overlay", Color.Black));
         var voices = new AudioClip?[StoryVoices.Lines.Length];
         for (int i = 0; i < voices.Length; i++) voices[i] = StoryVoices.Get(StoryVoices.Lines[i]);
-        overlay.AddComponent(new story_1 { muzzleFlash = muzzleFlash, goEndScreen = end, arrVoices = voices, txtStyleFontSize = 16, txtStyleColor = new Color(1f, 1f, 1f, 0.85f) });
+        overlay.AddComponent(new story_1 { muzzleFlash = muzzleFlash, goEndScreen = end, arrVoices = voices, txtStyle = new GuiTextStyle(16, new Color(1f, 1f, 1f, 0.85f)) });
     }
 
     private static void LoadingScreen()
