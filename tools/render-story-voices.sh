@@ -13,14 +13,14 @@ trap 'rm -rf "$tmp"' EXIT
 # Each line below: id | voice | pitch | speed | words.
 
 # A short burst of noise: the radio's key-up and key-down.
-sox -n -r 22050 -c 1 "$tmp/squelch.wav" synth 0.05 whitenoise vol 0.25 fade 0 0.05 0.02
+sox -R -n -r 22050 -c 1 "$tmp/squelch.wav" synth 0.05 whitenoise vol 0.25 fade 0 0.05 0.02
 
 while IFS='|' read -r id voice pitch speed words; do
     espeak-ng -v "$voice" -p "$pitch" -s "$speed" -w "$tmp/$id.raw.wav" "$words"
     sox "$tmp/$id.raw.wav" -r 22050 -c 1 "$tmp/$id.mono.wav"
     sox "$tmp/squelch.wav" "$tmp/$id.mono.wav" "$tmp/squelch.wav" "$tmp/$id.joined.wav"
     # Band-pass to the radio's range, a touch of overdrive, level, then down to 8 kHz 8-bit.
-    sox "$tmp/$id.joined.wav" -r 8000 -b 8 -e unsigned-integer "$out/$id.wav" \
+    sox -R "$tmp/$id.joined.wav" -r 8000 -b 8 -e unsigned-integer "$out/$id.wav" \
         sinc 300-3000 overdrive 8 gain -n -1 rate 8000 dither
     echo "$id: $(sox --i -D "$out/$id.wav") s"
 done <<LINES
