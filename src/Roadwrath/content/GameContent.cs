@@ -4,7 +4,7 @@ namespace Roadwrath.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in when none is asked for.</summary>
-    public const string StartScene = "GamePlay";
+    public const string StartScene = Menus.Health.SplashScene;
 
     public static void Install(GameHost host)
     {
@@ -12,6 +12,8 @@ public static class GameContent
         Scenes.ServicesLab.Register(host);
         Scenes.MainMenuPlaceholder.Register(host);
         Scenes.TruckSelectionScene.Register(host);
+        Scenes.Splash.Register(host);
+        Scenes.Story.Register(host);
         Scenes.AnimationLab.Register(host);
         Scenes.GamePlay.Register(host);
         Scenes.GamePlayStart.Apply();
