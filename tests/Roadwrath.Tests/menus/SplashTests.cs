@@ -119,7 +119,8 @@ public class SplashTests
             var output = new StringWriter();
             int code = Roadwrath.Desktop.Cli.RoadwrathCommand.Run([.. args, "--headless", "--profile", folder], output, new StringWriter(), Roadwrath.Desktop.Cli.Launcher.Launch);
             Assert.Equal(0, code);
-            string log = output.ToString();
+            // Standard output carries the summary; the scene lines are in the player log.
+            string log = File.ReadAllText(Path.Combine(folder, PlayerLog.FileName));
             if (endsIn == "MainMenu") Assert.Contains("Scene 'Splash' loaded.", log);
             Assert.Contains($"Scene '{endsIn}' loaded.", log);
         }
