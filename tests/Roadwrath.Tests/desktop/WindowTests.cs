@@ -22,7 +22,10 @@ public class WindowTests : IDisposable
             start.ArgumentList.Add(a);
         Process p = Process.Start(start)!;
         WaitFor(() => PlayerLogText.Contains($"Scene '{scene}' loaded"), p);
-        Thread.Sleep(500); // a few frames drawn, the window mapped
+        // The window mapped and holding the keyboard before anything is sent to it (a loaded
+        // machine can take a while to map it), then a few frames drawn.
+        Xdotool("search", "--sync", "--name", "^Roadwrath$", "windowfocus", "--sync");
+        Thread.Sleep(500);
         return p;
     }
 
@@ -60,7 +63,8 @@ public class WindowTests : IDisposable
         string shot = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
         using Process p = StartGame("Showroom", "--screenshot", shot);
         if (xdotool.Length > 0) Xdotool(xdotool);
-        Thread.Sleep(1000);
+        // Time for the frames that take the input in, and for the picture of them.
+        Thread.Sleep(1500);
         SendSignal(p.Id, 15);
         Assert.Equal(0, Finish(p));
         return Crop(shot, PaintLabel);
