@@ -67,6 +67,7 @@ public static class GamePlayInterface
         observer.Cam = cam;
         observer.LayerMask = 1 << Layer;
 
+        FitToWindow(gui, popup, cam);
         ui.allColliders = CollectColliders(gui, popup);
         HookCameraButton(ui, gui);
         KeepWorldCamerasOffTheInterface(cam);
@@ -88,6 +89,24 @@ public static class GamePlayInterface
         cam.CullingMask = 1 << Layer;
         cam.Depth = 10f;
         return cam;
+    }
+
+    // Lays the interface out again whenever the window changes shape.
+    private static void FitToWindow(SceneObject gui, SceneObject popup, Camera cam)
+    {
+        InterfaceFit fit = gui.AddComponent<InterfaceFit>();
+        fit.UICamera = cam;
+        Transform g = gui.Transform;
+        for (int i = 0; i < g.ChildCount; i++)
+        {
+            Transform t = g.GetChild(i);
+            if (t.SceneObject.GetComponent<AutomaticPositioning>() is { } a) fit.Anchor(a);
+            if (MathF.Abs(t.LocalPosition.Y) >= InterfaceFit.BandY) fit.Band(t);
+        }
+        var cover = new Vector2(200f, 60f);
+        if (popup.Transform.Find("_transperantBg") is { } dim) fit.Backdrop(dim, cover);
+        if (popup.Transform.Find("rewardBg") is { } rewardBg) fit.Backdrop(rewardBg, cover);
+        if (SceneObject.Find("loading") is { } loading) fit.Backdrop(loading.Transform, cover);
     }
 
     private static void KeepWorldCamerasOffTheInterface(Camera gui)
