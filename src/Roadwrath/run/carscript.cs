@@ -512,6 +512,7 @@ public class carscript : Behaviour
     {
         pickup.SetActiveRecursively(false);
         PlaySound(sounds.coincollect);
+        objGamePlayUI?.SendMessage("PickupCash", cashValueIncrement, SendMessageOptions.DontRequireReceiver);
         collectedPoints += cashValueIncrement;
         achievementCash += cashValueIncrement;
         Settings.SetInt(ProfileKeys.TotalEarning, Settings.GetInt(ProfileKeys.TotalEarning) + cashValueIncrement);
@@ -527,12 +528,15 @@ public class carscript : Behaviour
         {
             case "power_strom" when stromstatus != StromStatus.running:
                 StormRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_hollow" when hollowstatus != HollowStatus.running:
                 HollowRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_jumbo" when jumbostatus != JumboStatus.running:
                 JumboRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
         }
     }
@@ -556,6 +560,7 @@ public class carscript : Behaviour
                 objGamePlayUI?.SendMessage("BulletCounterLeft", null, SendMessageOptions.DontRequireReceiver);
                 break;
         }
+        objGamePlayUI?.SendMessage("PickupAmmo", 10, SendMessageOptions.DontRequireReceiver);
         SceneObject? ring = Resources.Load("prefabs/Effects/power/cylinder15");
         if (ring != null) SceneObject.Instantiate(ring, Transform.Position, Quaternion.Identity);
     }
