@@ -116,4 +116,25 @@ public class InterfaceResizeTests
         Assert.Equal(before, s.Find("GUI/btnBulletRight").Transform.LocalPosition);
         Assert.Equal(InterfaceFit.DesignHalfHeight, s.Ui.camGUI.OrthographicSize);
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_shot_camera_inset_stays_clear_of_every_button(int w, int h)
+    {
+        using RunUiScene s = ResizedRun(w, h);
+        s.Find("GUI/btnAddRightAmmo").Transform.LocalPosition = new Vector3(18f, -2.3f, -3.5f);
+        s.Find("GUI/btnAddLeftAmmo").Transform.LocalPosition = new Vector3(-18f, -2.3f, -3.5f);
+        var shot = new SceneObject("Camera").AddComponent<Camera>();
+        Roadwrath.Combat.CombatCameras.MakeShotInset(shot);
+        Rect inset = shot.PixelRect;
+        Assert.True(Inside(inset, w, h));
+        foreach (ObserverCollider c in s.Ui.allColliders.Where(c => c.SceneObject.ActiveInHierarchy && c.Transform.Parent!.Name == "GUI"))
+            Assert.False(Overlap(inset, ScreenRect(s, c)), $"the inset covers {c.Name} at {w}x{h}");
+        foreach (string panel in new[] { "GUI/top_left_cash", "GUI/top_right_dist", "GUI/textAmmos_left" })
+        {
+            Bounds b = s.Find(panel).GetComponentInChildren<Renderer>()!.Bounds;
+            Vector3 lo = s.Ui.camGUI!.WorldToScreenPoint(b.Min), hi = s.Ui.camGUI.WorldToScreenPoint(b.Max);
+            Assert.False(Overlap(inset, new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y)), $"the inset covers {panel} at {w}x{h}");
+        }
+    }
 }
