@@ -137,4 +137,24 @@ public class InterfaceResizeTests
             Assert.False(Overlap(inset, new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y)), $"the inset covers {panel} at {w}x{h}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_frame_time_overlay_sits_in_a_corner_clear_of_the_hud(int w, int h)
+    {
+        using RunUiScene s = ResizedRun(w, h);
+        // The overlay is placed from the top left of the window, the interface from the bottom left.
+        Rect top = Roadwrath.Desktop.Rendering.RaylibRenderer.OverlayArea(w, h);
+        var overlay = new Rect(top.X, h - top.Y - top.Height, top.Width, top.Height);
+        Assert.True(Inside(overlay, w, h));
+        Assert.True(overlay.Y < 0.1f * h && overlay.X < 0.1f * w, "in the bottom left corner");
+        foreach (ObserverCollider c in s.Ui.allColliders.Where(c => c.SceneObject.ActiveInHierarchy && c.Transform.Parent!.Name == "GUI"))
+            Assert.False(Overlap(overlay, ScreenRect(s, c)), $"the overlay covers {c.Name} at {w}x{h}");
+        foreach (string label in new[] { "GUI/textAmmos_left", "GUI/textAmmos_right", "GUI/top_left_cash" })
+        {
+            Bounds b = s.Find(label).GetComponentInChildren<Renderer>()!.Bounds;
+            Vector3 lo = s.Ui.camGUI!.WorldToScreenPoint(b.Min), hi = s.Ui.camGUI.WorldToScreenPoint(b.Max);
+            Assert.False(Overlap(overlay, new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y)), $"the overlay covers {label} at {w}x{h}");
+        }
+    }
 }
