@@ -100,7 +100,16 @@ public partial class GameplayUI
         // A button still held when the power-up ends goes back to its pressed look.
         if (!fireShownDisabled && heldFire[side] is { Running: true } t && t.TouchCollider?.SceneObject == button.SceneObject) face = matGlowOn;
         if (face != null) SetMaterial(button.SceneObject, face);
+        // The icon fades too, so the button reads as switched off on any ground.
+        if (button.ChildCount > 0 && button.GetChild(0).SceneObject.GetComponent<Renderer>()?.SharedMaterial is { } icon)
+        {
+            Color c = icon.Color;
+            icon.Color = new Color(c.R, c.G, c.B, fireShownDisabled ? DisabledIconAlpha : 1f);
+        }
     }
+
+    /// <summary>Opacity of a refused fire button's icon.</summary>
+    public const float DisabledIconAlpha = 0.35f;
 
     // The pause popup's two sound buttons: the one whose state is in force is lit.
     private void ShowSoundState()

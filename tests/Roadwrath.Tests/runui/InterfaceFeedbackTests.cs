@@ -72,6 +72,8 @@ public class InterfaceFeedbackTests
         s.Host.Step();
         Assert.Same(s.Ui.matFireDisabled, Face(s, "GUI/btnBulletRight"));
         Assert.Same(s.Ui.matFireDisabled, Face(s, "GUI/btnGrenadeLeft"));
+        Material icon = s.Find("GUI/btnGrenadeLeft").Transform.GetChild(0).SceneObject.GetComponent<Renderer>()!.SharedMaterial!;
+        Assert.Equal(GameplayUI.DisabledIconAlpha, icon.Color.A);
         s.Tap("GUI/btnBulletRight");
         s.Tap("GUI/btnGrenadeLeft");
         Assert.Equal(0, s.Primary.requests + s.Secondary!.requests);
@@ -79,6 +81,7 @@ public class InterfaceFeedbackTests
         carscript.hollowstatus = HollowStatus.blinking; // a blink-out no longer refuses fire
         s.Host.Step();
         Assert.Same(s.Ui.matGlowOff, Face(s, "GUI/btnGrenadeLeft"));
+        Assert.Equal(1f, icon.Color.A);
     }
 
     [Theory]

@@ -204,15 +204,16 @@ public static class GamePlayInterface
     private static void BuildFeedback(GameplayUI ui, SceneObject gui)
     {
         // A fire button a power-up refuses: the same round face, greyed and see-through.
-        ui.matFireDisabled = UiKit.Transparent(UiTextures.RoundFace(false), new Color(0.42f, 0.42f, 0.42f, 0.5f), "matFireDisabled");
+        ui.matFireDisabled = UiKit.Transparent(UiTextures.RoundFace(false), new Color(0.32f, 0.33f, 0.35f, 0.8f), "matFireDisabled");
         var soundSize = new Vector2(4.2f, 2.8f);
         ui.matSoundLit = UiKit.Transparent(UiTextures.Face(Palette.UiButtonGreen, soundSize.X, soundSize.Y, UiKit.FaceRadius), null, "sound_lit");
         ui.matSoundIdle = UiKit.Transparent(UiTextures.Face(Palette.Darken(Palette.UiPanelLight, 0.45f), soundSize.X, soundSize.Y, UiKit.FaceRadius), null, "sound_idle");
 
-        // The short message, in front of every popup but behind the loading overlay.
+        // The short message, over the truck rather than the road ahead, in front of every popup but
+        // behind the loading overlay.
         var size = new Vector2(17f, 2.8f);
         float m = 2f * UiTextures.MarginUnits;
-        SceneObject toast = UiKit.Quad("toast", gui.Transform, new Vector3(0f, 4.6f, -8.5f), size + new Vector2(m, m),
+        SceneObject toast = UiKit.Quad("toast", gui.Transform, new Vector3(0f, -4.2f, -8.5f), size + new Vector2(m, m),
             UiKit.Transparent(UiTextures.Face(Palette.Darken(Palette.UiButtonRed, 0.15f), size.X, size.Y, 1f), null, "toast"));
         UiKit.Quad("icon", toast.Transform, new Vector3(-7f, 0f, -0.02f), new Vector2(2f, 2f), UiKit.Icon(UiIcon.Coin));
         UiKit.Label("msg", toast.Transform, new Vector3(0.9f, 0f, -0.03f), GameplayUI.NotEnoughCashText, 1.5f, Palette.UiText);
