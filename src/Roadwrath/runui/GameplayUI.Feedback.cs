@@ -134,10 +134,10 @@ public partial class GameplayUI
     }
 
     /// <summary>Named message from the truck: a cash pickup worth <paramref name="amount"/>.</summary>
-    public void PickupCash(int amount) => pickupPopup?.Show("+" + CountText.Of(amount), PickupPopup.Kind.Cash);
+    public void PickupCash(int amount) => pickupPopup?.Show(PickupPopup.PlusText(amount), PickupPopup.Kind.Cash);
 
     /// <summary>Named message from the truck: an ammunition pickup of <paramref name="amount"/> rounds.</summary>
-    public void PickupAmmo(int amount) => pickupPopup?.Show("+" + CountText.Of(amount), PickupPopup.Kind.Ammo);
+    public void PickupAmmo(int amount) => pickupPopup?.Show(PickupPopup.PlusText(amount), PickupPopup.Kind.Ammo);
 
     /// <summary>Named message from the truck: a power-up started ("power_strom", "power_hollow", "power_jumbo").</summary>
     public void PickupPower(string name) => pickupPopup?.Show(name switch

@@ -64,6 +64,15 @@ public class PickupPopup : Behaviour
         }
     }
 
+    private static readonly string?[] plusTexts = new string?[1000];
+
+    /// <summary>"+20" for 20: made once per amount, so pickups do not allocate.</summary>
+    public static string PlusText(int amount)
+    {
+        if ((uint)amount >= plusTexts.Length) return "+" + CountText.Of(amount);
+        return plusTexts[amount] ??= "+" + CountText.Of(amount);
+    }
+
     /// <summary>Shows <paramref name="text"/> over the truck in the colour of its kind.</summary>
     public void Show(string text, Kind kind)
     {
