@@ -115,7 +115,9 @@ public partial class GameplayUI
     private void ShowSoundState()
     {
         if (goPopupPause == null) return;
-        int muted = !SoundOn || AudioListener.Pause ? 1 : 0;
+        // What the player hears: a missing "GameSound" is the main menu's default, sound on.
+        bool off = AudioListener.Pause || (Settings.HasKey(ProfileKeys.GameSound) && !SoundOn);
+        int muted = off ? 1 : 0;
         if (muted == soundShown) return;
         goSoundOn ??= goPopupPause.Transform.Find("btnMusicOpen")?.SceneObject;
         goSoundOff ??= goPopupPause.Transform.Find("btnMusicDown")?.SceneObject;

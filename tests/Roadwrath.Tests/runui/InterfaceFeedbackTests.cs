@@ -164,14 +164,28 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void The_sound_buttons_show_which_is_in_force()
+    public void The_sound_buttons_show_sound_off_when_the_player_switched_it_off()
     {
-        using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.GameSound, 1));
+        using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.GameSound, 0));
+        s.Run(0.2f);
+        s.Tap("GUI/btnPause");
+        s.Run(0.5f);
+        Assert.Same(s.Ui.matSoundIdle, Face(s, "Popup/popup_pause/btnMusicOpen"));
+        Assert.Same(s.Ui.matSoundLit, Face(s, "Popup/popup_pause/btnMusicDown"));
+    }
+
+    [Theory]
+    [InlineData(true)]   // sound on in the profile
+    [InlineData(false)]  // a fresh profile: the main menu's default, on
+    public void The_sound_buttons_show_which_is_in_force(bool saved)
+    {
+        using var s = new RunUiScene(0, () => { if (saved) Settings.SetInt(ProfileKeys.GameSound, 1); });
         s.Run(0.2f);
         s.Tap("GUI/btnPause");
         s.Run(0.5f);
         Assert.Same(s.Ui.matSoundLit, Face(s, "Popup/popup_pause/btnMusicOpen"));
         Assert.Same(s.Ui.matSoundIdle, Face(s, "Popup/popup_pause/btnMusicDown"));
+        if (!saved) return; // the buttons act only once the profile says sound is on
         s.Tap("btnMusicDown");
         Assert.Same(s.Ui.matSoundIdle, Face(s, "Popup/popup_pause/btnMusicOpen"));
         Assert.Same(s.Ui.matSoundLit, Face(s, "Popup/popup_pause/btnMusicDown"));
