@@ -81,7 +81,9 @@ public partial class GameplayUI
     {
         MachineGun? gun = mount != null && !mount.IsDestroyed ? mount.GetComponent<MachineGun>() : null;
         if (gun == null) return sincePress >= DefaultRepeatSeconds - 1e-4f;
-        return gun.BurstsRunning == 0 && sincePress >= gun.roundsPerShot * gun.lagBetweenShots - 1e-4f;
+        // Over, and the weapon ready for the next one: a press it would turn away is not made.
+        return gun.BurstsRunning == 0 && sincePress >= gun.roundsPerShot * gun.lagBetweenShots - 1e-4f
+               && gun.nextFireTime < Time.GameTime && gun.bulletsLeft > 0;
     }
 
     // While a power-up refuses fire, the fire buttons wear a dimmed face.

@@ -39,6 +39,30 @@ public class InterfaceFeedbackTests
         Assert.Equal(s.Primary.bulletsLeft, s.Ui.rightsideAmmos);
     }
 
+    [Theory]
+    // weapon kind, least and most bursts begun in a held second: a burst per press, a press per burst
+    [InlineData(Roadwrath.Combat.MachineGun.GunType.machinegun, 5, 6)]   // 1 round, 0.2 s a burst
+    [InlineData(Roadwrath.Combat.MachineGun.GunType.turretgun, 3, 3)]    // 2 rounds, 0.4 s a burst
+    [InlineData(Roadwrath.Combat.MachineGun.GunType.sentrygun, 2, 2)]    // 4 rounds, 0.8 s a burst
+    public void A_held_key_fires_a_real_weapon_burst_after_burst(Roadwrath.Combat.MachineGun.GunType kind, int least, int most)
+    {
+        using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.Bullets, 100));
+        SceneObject mount = s.Find("playertruck/Weapon_Primary");
+        SceneObject.Destroy(s.Primary);
+        var gun = new Roadwrath.Combat.MachineGun { isPlayerBullet = true, guntype = kind, PrimaryShootPoint = mount.Transform };
+        mount.AddComponent(gun);
+        s.Run(0.2f);
+        s.Host.Input.SetKey(KeyCode.Space, true);
+        s.Run(1f);
+        s.Host.Input.SetKey(KeyCode.Space, false);
+        s.Run(1f);
+        // Every burst begun runs to its end, the last one after the key is up.
+        Assert.Equal(0, gun.shotsFired % gun.roundsPerShot);
+        Assert.InRange(gun.shotsFired / gun.roundsPerShot, least, most);
+        Assert.Equal(100 - gun.shotsFired, s.Ui.rightsideAmmos);
+        Assert.Equal(100 - gun.shotsFired, Settings.GetInt(ProfileKeys.Bullets));
+    }
+
     [Fact]
     public void A_held_fire_button_stops_repeating_while_paused_and_while_a_power_up_runs()
     {
