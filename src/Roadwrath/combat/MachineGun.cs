@@ -322,7 +322,9 @@ public class MachineGun : Behaviour, IRunWeapon
     private static void SetChildCamera(SceneObject projectile, bool on)
     {
         Camera? cam = projectile.Transform.Find("Camera")?.SceneObject.GetComponent<Camera>();
-        if (cam != null) cam.Enabled = on;
+        if (cam == null) return;
+        if (on) CombatCameras.ShowShotCamera(cam);
+        else cam.Enabled = false;
     }
 
     private void EjectShell()

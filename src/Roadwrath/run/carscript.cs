@@ -58,6 +58,7 @@ public class carscript : Behaviour
     public float fStromPowerEndTimer = 12f;
     public float fHollowPowerEndTimer = 12f;
     public float fJumboPowerEndTimer = 12f;
+    private float arrowShare;
 
     // ---- scene data ----
     public Material? matHollowbody;
@@ -203,8 +204,12 @@ public class carscript : Behaviour
         if (pos.X < -roadBoundary) pos.X = -roadBoundary;
         float p = tilt * 100f;
         if (p >= 60f || (p > 0f && p < 5f) || p <= -60f || (p < 0f && p > -5f)) yaw = Quaternion.Identity;
-        if (Platform.Input.GetKey(KeyCode.LeftArrow)) pos.X = 4f;
-        if (Platform.Input.GetKey(KeyCode.RightArrow)) pos.X = -4f;
+        // Desktop arrows: left steers into the lane at x 4, right into the one at -4, easing in, slowing
+        // as the lane nears and straightening out when released, instead of jumping there.
+        bool left = Platform.Input.GetKey(KeyCode.LeftArrow), right = Platform.Input.GetKey(KeyCode.RightArrow);
+        float arrowTarget = right ? Mathx.Clamp((pos.X + 4f) * 0.1f, -0.3f, 0.3f) : left ? Mathx.Clamp((pos.X - 4f) * 0.1f, -0.3f, 0.3f) : 0f;
+        arrowShare = Mathx.MoveTowards(arrowShare, arrowTarget, (left || right ? 0.75f : 1.5f) * dt);
+        if (arrowShare != 0f) yaw = Quat.Euler(0f, arrowShare * turnAngle, 0f);
         t.SetPositionAndRotation(pos, yaw);
 
         if (isCameraShaking && mainCamera != null)
@@ -512,6 +517,7 @@ public class carscript : Behaviour
     {
         pickup.SetActiveRecursively(false);
         PlaySound(sounds.coincollect);
+        objGamePlayUI?.SendMessage("PickupCash", cashValueIncrement, SendMessageOptions.DontRequireReceiver);
         collectedPoints += cashValueIncrement;
         achievementCash = Profile.AddToCount(achievementCash, cashValueIncrement);
         Profile.Add(ProfileKeys.TotalEarning, cashValueIncrement);
@@ -526,12 +532,15 @@ public class carscript : Behaviour
         {
             case "power_strom" when stromstatus != StromStatus.running:
                 StormRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_hollow" when hollowstatus != HollowStatus.running:
                 HollowRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_jumbo" when jumbostatus != JumboStatus.running:
                 JumboRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
         }
     }
@@ -555,6 +564,7 @@ public class carscript : Behaviour
                 objGamePlayUI?.SendMessage("BulletCounterLeft", null, SendMessageOptions.DontRequireReceiver);
                 break;
         }
+        objGamePlayUI?.SendMessage("PickupAmmo", 10, SendMessageOptions.DontRequireReceiver);
         SceneObject? ring = Resources.Load("prefabs/Effects/power/cylinder15");
         if (ring != null) SceneObject.Instantiate(ring, Transform.Position, Quaternion.Identity);
     }

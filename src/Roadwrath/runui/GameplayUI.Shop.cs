@@ -141,6 +141,7 @@ public partial class GameplayUI
         }
         ShowSavedCash();
         if (goPopupInApp != null) closePopup(goPopupInApp);
+        if (!isEnoughCash) ShowNotEnoughCash();
     }
 
     /// <summary>The purchase is cancelled; the touch handler then closes the confirmation popup.</summary>
