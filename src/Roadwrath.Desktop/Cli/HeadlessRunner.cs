@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Roadwrath.Content;
+using Roadwrath.Desktop.Host;
 
 namespace Roadwrath.Desktop.Cli;
 
@@ -10,30 +11,38 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions o, HostOptions hostOptions, string scene, TextWriter output)
     {
         int frames = o.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-        var times = new double[frames];
+        // Grown as frames run: a run stopped early (or asked for millions of frames) holds only what it ran.
+        var times = new List<double>(Math.Min(frames, 1 << 16));
         int run = 0;
         var wall = Stopwatch.StartNew();
         using var host = new HeadlessHost(hostOptions);
         GameContent.Install(host);
         host.LoadFirstScene(scene);
         if (o.Mute) host.Audio.Volume = 0f;
-        for (; run < frames; run++)
+        try
         {
-            if (o.Screenshot != null && run == frames - 1) host.RequestScreenshot(o.Screenshot);
-            long t0 = Stopwatch.GetTimestamp();
-            host.RunFrame(host.FrameDuration);
-            times[run] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (host.QuitRequested) { run++; break; }
+            // A quit signal ends the run after its frame, through the same quit path as the last frame.
+            for (; run < frames && !QuitSignals.Requested; run++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.RunFrame(host.FrameDuration);
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                if (host.QuitRequested) { run++; break; }
+            }
         }
-        host.Shutdown();
+        finally
+        {
+            host.Shutdown();
+        }
         wall.Stop();
+        if (QuitSignals.RequestedBy is { } by) Log.Info($"Quit on {by} after {run} frames; the profile was saved.");
 
         var summary = new RunSummary()
             .Add("scene", host.Scenes.ActiveSceneName)
             .Add("frames", run.ToString(CultureInfo.InvariantCulture))
             .Add("simulated", $"{host.Time.UnscaledTime:0.000} s")
             .Add("wall time", $"{wall.Elapsed.TotalSeconds:0.000} s")
-            .AddFrameTimes(times.AsSpan(0, run));
+            .AddFrameTimes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(times));
         foreach (Action<GameHost, RunSummary> c in RunSummary.Contributors) c(host, summary);
         summary.Write(output);
         return RoadwrathCommand.ExitOk;

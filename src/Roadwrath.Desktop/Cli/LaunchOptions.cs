@@ -19,6 +19,10 @@ public sealed record LaunchOptions
     public string? Channel { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Frames a second the window is held to; null is the default 60, 0 uncapped.</summary>
+    public int? FpsCap { get; init; }
+    public bool NoVsync { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>Frames a headless run lasts when --frames is not given (10 s of game time).</summary>
     public const int DefaultHeadlessFrames = 600;

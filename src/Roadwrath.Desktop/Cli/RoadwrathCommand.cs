@@ -28,6 +28,9 @@ public static class RoadwrathCommand
     private static readonly Option<string?> Channel = new("--channel") { Description = "Distribution channel the publisher bridge reports", HelpName = "NAME" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "The game drives itself through its input" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the same options on the headless host with fixed 1/60 s frames and print a timing summary" };
+    private static readonly Option<int?> FpsCap = Whole("--fps-cap", "Cap the window at N frames a second (default 60; 0 = uncapped, to measure the frame cost)", 0, 1000);
+    private static readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's vertical sync" };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors (all lines always go to player.log in the profile folder)" };
 
     static RoadwrathCommand()
     {
@@ -41,8 +44,9 @@ public static class RoadwrathCommand
     {
         var root = new RootCommand("Roadwrath: a 3D road-combat arcade game. Steer with A/D (or a gamepad stick), fire with Space/J and K/Shift, C changes the camera, P or Escape pauses, F11 toggles full screen.")
         {
-            Scene, Level, Truck, Profile, Size, FullScreen, Mute, Fps, Seed, Frames, Screenshot, Rewards, Channel, Autoplay, Headless,
+            Scene, Level, Truck, Profile, Size, FullScreen, Mute, Fps, Seed, Frames, Screenshot, Rewards, Channel, Autoplay, Headless, FpsCap, NoVsync, Verbose,
         };
+        root.Validators.Add(RefuseWindowOnlyOptionsWhenHeadless);
         return root;
     }
 
@@ -68,6 +72,9 @@ public static class RoadwrathCommand
             Channel = r.GetValue(Channel),
             Autoplay = r.GetValue(Autoplay),
             Headless = r.GetValue(Headless),
+            FpsCap = r.GetValue(FpsCap),
+            NoVsync = r.GetValue(NoVsync),
+            Verbose = r.GetValue(Verbose),
         };
     }
 
@@ -86,6 +93,20 @@ public static class RoadwrathCommand
         root.SetAction(r => code = launch(Read(r), output, error));
         int invoked = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
         return invoked != 0 ? invoked : code;
+    }
+
+    /// <summary>
+    /// Options that only change the window would do nothing with --headless; saying so beats a run
+    /// that silently ignores them. --size stays: the headless screen lays the interface out at it.
+    /// </summary>
+    private static void RefuseWindowOnlyOptionsWhenHeadless(CommandResult r)
+    {
+        if (r.GetResult(Headless) is not { Implicit: false } || !r.GetValue(Headless)) return;
+        foreach (Option option in (Option[])[FullScreen, Fps, Screenshot, FpsCap, NoVsync])
+        {
+            if (r.GetResult(option) is { Implicit: false })
+                r.AddError($"{option.Name} does nothing with --headless (nothing is drawn there); leave one of them out.");
+        }
     }
 
     private static (int w, int h)? ParseSize(ArgumentResult result)

@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     public static readonly (RL.KeyboardKey key, KeyCode code)[] Keys = Build();
 
+    private static readonly KeyCode[] ByKey = BuildLookup();
+
+    /// <summary>The engine's code for a raylib key, or <see cref="KeyCode.None"/> for one the game does not use.</summary>
+    public static KeyCode Lookup(int raylibKey) => raylibKey >= 0 && raylibKey < ByKey.Length ? ByKey[raylibKey] : KeyCode.None;
+
     /// <summary>Face and menu buttons of a gamepad press the desktop keys of the same action.</summary>
     public static readonly (RL.GamepadButton button, KeyCode code)[] Pad =
     [
@@ -29,6 +34,15 @@ internal static class KeyMap
         RL.GamepadButton.LeftTrigger1, RL.GamepadButton.RightTrigger1, RL.GamepadButton.MiddleLeft, RL.GamepadButton.MiddleRight,
         RL.GamepadButton.LeftThumb, RL.GamepadButton.RightThumb,
     ];
+
+    private static KeyCode[] BuildLookup()
+    {
+        int size = 0;
+        foreach ((RL.KeyboardKey key, _) in Keys) size = Math.Max(size, (int)key + 1);
+        var lookup = new KeyCode[size];
+        foreach ((RL.KeyboardKey key, KeyCode code) in Keys) lookup[(int)key] = code;
+        return lookup;
+    }
 
     private static (RL.KeyboardKey, KeyCode)[] Build()
     {

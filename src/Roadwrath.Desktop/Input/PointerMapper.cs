@@ -14,6 +14,23 @@ public sealed class PointerMapper
     private readonly HashSet<int> seen = new();
     private readonly List<int> lift = new();
 
+    /// <summary>
+    /// One press or release of the left button, as it happened (a click quicker than a frame brings
+    /// both before the next one; the finger still makes a whole tap). Call before <see cref="Update"/>.
+    /// </summary>
+    public void MouseButton(InputState input, int screenHeight, bool isDown, Vector2 mouseTopLeft)
+    {
+        if (isDown)
+        {
+            input.SetFinger(MouseFinger, Flip(mouseTopLeft, screenHeight));
+            down.Add(MouseFinger);
+        }
+        else if (down.Remove(MouseFinger))
+        {
+            input.LiftFinger(MouseFinger);
+        }
+    }
+
     /// <summary>Stages this frame's fingers. <paramref name="touches"/> are platform (id, top-left position) pairs.</summary>
     public void Update(InputState input, int screenHeight, bool mouseDown, Vector2 mouseTopLeft, ReadOnlySpan<(int id, Vector2 position)> touches)
     {

@@ -51,7 +51,23 @@ internal static class GlMatrices
             float h = camera.OrthographicSize, w = h * aspect;
             return Orthographic(-w, w, -h, h, near, far);
         }
-        return Perspective(Mathx.Clamp(camera.FieldOfView, 0.1f, 179f), aspect, near, far);
+        return Perspective(FittedFieldOfView(camera.FieldOfView, aspect), aspect, near, far);
+    }
+
+    /// <summary>The widest screen shape whose horizontal view every narrower window keeps.</summary>
+    public const float ReferenceAspect = 16f / 9f;
+
+    /// <summary>
+    /// The vertical field of view actually drawn: on a window narrower than 16:9 it is widened so the
+    /// horizontal view stays that of 16:9 (a 4:3 window shows as much road as a 16:9 one, with more sky
+    /// and foreground); on wider windows it is the camera's own and the view only gains at the sides.
+    /// </summary>
+    public static float FittedFieldOfView(float fovDegrees, float aspect)
+    {
+        float fov = Mathx.Clamp(fovDegrees, 0.1f, 179f);
+        if (!(aspect > 0f) || aspect >= ReferenceAspect) return fov;
+        float half = MathF.Atan(MathF.Tan(fov * 0.5f * Mathx.Deg2Rad) * ReferenceAspect / aspect);
+        return Mathx.Clamp(2f * half * Mathx.Rad2Deg, 0.1f, 179f);
     }
 
     /// <summary>The form raylib reads.</summary>

@@ -81,6 +81,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Camera cam = cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             DrawCamera(host, cam);
+            if (IsInset(host, cam)) DrawInsetFrame(host, cam);
         }
         BeginScreenSpace(host);
     }
@@ -351,13 +352,52 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _ = host;
     }
 
+    // ------------------------------------------------------------------ inset views
+
+    // A world camera drawing into part of the window only (a shot's view): it gets a frame.
+    private static bool IsInset(GameHost host, Camera cam)
+    {
+        if (cam.Orthographic) return false;
+        Rect r = cam.PixelRect;
+        Screen screen = host.Screen;
+        return r.Width < screen.Width * 0.9f || r.Height < screen.Height * 0.9f;
+    }
+
+    /// <summary>A dark outline with a light inner rim around an inset view, so it reads as a picture in the picture.</summary>
+    private void DrawInsetFrame(GameHost host, Camera cam)
+    {
+        BeginScreenSpace(host);
+        Rect p = cam.PixelRect;
+        float scale = RL.Raylib.GetScreenHeight() / (float)Math.Max(1, host.Screen.Height);
+        float w = p.Width * scale, h = p.Height * scale;
+        float x = p.X * scale, top = RL.Raylib.GetScreenHeight() - (p.Y * scale + h);
+        float line = MathF.Max(2f, MathF.Round(h * 0.018f));
+        RL.Raylib.DrawRectangleLinesEx(new RL.Rectangle(x - line, top - line, w + 2f * line, h + 2f * line), line, new RL.Color(12, 16, 22, 235));
+        RL.Raylib.DrawRectangleLinesEx(new RL.Rectangle(x, top, w, h), MathF.Max(1f, line * 0.5f), new RL.Color(255, 224, 102, 230));
+        RL.Rlgl.DrawRenderBatchActive();
+        current.DrawCalls++;
+    }
+
+    // ------------------------------------------------------------------ the --fps overlay
+
+    /// <summary>
+    /// Where the --fps overlay goes: the bottom left corner, under the left fire button's circle
+    /// and clear of every element of the run's interface at any window shape.
+    /// </summary>
+    internal static Rect OverlayArea(int screenWidth, int screenHeight)
+    {
+        float height = MathF.Round(Math.Clamp(screenHeight * 0.028f, 14f, 26f));
+        float width = MathF.Min(height * 19f, screenWidth - 8f);
+        return new Rect(4f, screenHeight - height - 2f, width, height);
+    }
+
     private void DrawOverlay()
     {
         float ms = LastFrameSeconds * 1000f;
-        string line = $"{ms,5:0.0} ms  {(LastFrameSeconds > 0 ? 1f / LastFrameSeconds : 0f),4:0} fps  {current.DrawCalls} draw calls  {current.Triangles} triangles";
-        var area = new Rect(8, 8, 520, 28);
+        string line = $"{ms,5:0.0} ms  {(LastFrameSeconds > 0 ? 1f / LastFrameSeconds : 0f),3:0} fps  {current.DrawCalls} draws  {current.Triangles / 1000}k tris";
+        Rect area = OverlayArea(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         RL.Raylib.DrawRectangleRounded(new RL.Rectangle(area.X, area.Y, area.Width, area.Height), 0.3f, 6, new RL.Color(0, 0, 0, 150));
-        gui.DrawText(line, new Rect(16, 8, 504, 28), 16, TextAnchor.MiddleLeft, Color.White, wrap: false);
+        gui.DrawText(line, new Rect(area.X + 6f, area.Y, area.Width - 8f, area.Height), (int)(area.Height * 0.62f), TextAnchor.MiddleLeft, Color.White, wrap: false);
     }
 
     private void ReadBack(string? path)
@@ -382,10 +422,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Always a PNG, whatever the file is called; a missing folder is created.</summary>
-    private static void Save(RL.Image image, string path)
+    /// <summary>Whether the last screenshot asked for reached its file.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Always a PNG, whatever the file is called; a missing folder is created. Written to a temporary
+    /// file beside the target and renamed over it, so a crash never leaves half a picture.
+    /// </summary>
+    private void Save(RL.Image image, string path)
     {
+        LastScreenshotSaved = false;
         string full = Path.GetFullPath(path);
+        string temp = full + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             string? dir = Path.GetDirectoryName(full);
@@ -400,16 +448,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             try
             {
-                File.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size).ToArray());
+                using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    f.Write(new ReadOnlySpan<byte>(data, size));
+                    f.Flush(flushToDisk: true);
+                }
+                File.Move(temp, full, overwrite: true);
             }
             finally
             {
                 RL.Raylib.MemFree(data);
             }
+            LastScreenshotSaved = true;
             Log.Info($"Screenshot saved to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
+            {
+                // nothing more to do: the target was never touched
+            }
             Log.Warning($"Screenshot could not be written to {full}: {e.Message}");
         }
     }

@@ -41,7 +41,7 @@ internal sealed class SkyPainter
             if (!sky.TryGetColor("_SkyHorizon", out horizon)) horizon = top;
             if (!sky.TryGetColor("_SkyBottom", out bottom)) bottom = horizon;
             Quaternion rot = cam.Transform.Rotation;
-            float tanY = cam.Orthographic ? 0f : MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad);
+            float tanY = cam.Orthographic ? 0f : MathF.Tan(GlMatrices.FittedFieldOfView(cam.FieldOfView, cam.Aspect) * 0.5f * Mathx.Deg2Rad);
             float tanX = tanY * cam.Aspect;
             RL.Rlgl.SetTexture(0);
             RL.Rlgl.Begin(GlConst.Quads);

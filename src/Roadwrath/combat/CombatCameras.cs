@@ -3,6 +3,40 @@ namespace Roadwrath.Combat;
 /// <summary>Camera cuts of the combat behaviours: a projectile's view and the dramatic shots.</summary>
 internal static class CombatCameras
 {
+    /// <summary>Name of a projectile's own camera object.</summary>
+    public const string ShotCameraName = "Camera";
+
+    /// <summary>
+    /// Where a shot's view shows: on the left, between the reload button below and the camera button
+    /// above, clear of every button at every window shape the interface supports.
+    /// </summary>
+    public static readonly Rect ShotInset = new(0.012f, 0.49f, 0.2f, 0.23f);
+
+    /// <summary>The shot's view ends here: far enough for the backdrop hills, so its sky is not bare haze.</summary>
+    public const float ShotFarClip = 650f;
+
+    /// <summary>Makes a camera a shot's inset view.</summary>
+    public static void MakeShotInset(Camera c)
+    {
+        c.Rect = ShotInset;
+        c.FarClipPlane = ShotFarClip;
+    }
+
+    /// <summary>
+    /// Shows one shot's view: a salvo launches several shots, and each switching its own view on
+    /// drew the same inset several times over. The newest shot's view replaces any other.
+    /// </summary>
+    public static void ShowShotCamera(Camera shot)
+    {
+        IReadOnlyList<Camera> all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Camera c = all[i];
+            if (c != shot && c.Enabled && c.SceneObject.Name == ShotCameraName) c.Enabled = false;
+        }
+        shot.Enabled = true;
+    }
+
     /// <summary>Leaves a projectile's view: the first camera object named "Camera" off, "Main Camera" on.</summary>
     public static void BackToMainCamera()
     {

@@ -190,7 +190,7 @@ public class MachineGun : Behaviour, IRunWeapon
     public void StopFiring() => CancelInvoke(nameof(Fire_Primary));
 
     /// <summary>Adds ammunition; there is no upper bound.</summary>
-    public void AddBullets(int bullets) => bulletsLeft += bullets;
+    public void AddBullets(int bullets) => bulletsLeft = Roadwrath.Data.Profile.AddToCount(bulletsLeft, bullets);
 
     public void PauseFiring() => pauseFiring = true;
 
@@ -322,7 +322,9 @@ public class MachineGun : Behaviour, IRunWeapon
     private static void SetChildCamera(SceneObject projectile, bool on)
     {
         Camera? cam = projectile.Transform.Find("Camera")?.SceneObject.GetComponent<Camera>();
-        if (cam != null) cam.Enabled = on;
+        if (cam == null) return;
+        if (on) CombatCameras.ShowShotCamera(cam);
+        else cam.Enabled = false;
     }
 
     private void EjectShell()

@@ -125,7 +125,7 @@ public class policecar : Behaviour
 
     public void DetonateObject()
     {
-        Settings.SetInt(ProfileKeys.EnemiesDestroyed, Settings.GetInt(ProfileKeys.EnemiesDestroyed) + 1);
+        Profile.Add(ProfileKeys.EnemiesDestroyed, 1);
         CombatReport.EnemiesDestroyed++;
         Collider? c = GetComponent<Collider>();
         if (c != null) c.Enabled = false;

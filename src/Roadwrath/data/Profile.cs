@@ -4,8 +4,10 @@ namespace Roadwrath.Data;
 
 /// <summary>
 /// The player's saved profile: typed access to every key of <see cref="ProfileKeys"/> in the
-/// settings store, the first-start initialisation and the ammunition rules. There is no save file:
-/// each value is written at the moment it changes, and any key may be missing (reads 0, 0.0 or "").
+/// settings store, the first-start initialisation and the ammunition rules. Each value is set at
+/// the moment it changes (the store saves it in the background), and any key may be missing
+/// (reads 0, 0.0 or ""). Every addition to a saved count goes through <see cref="Add"/> or
+/// <see cref="AddToCount"/>, which saturate instead of wrapping and never go below 0.
 /// Main thread only.
 /// </summary>
 public static class Profile
@@ -81,13 +83,30 @@ public static class Profile
 
     public static void Delete(string key) => Settings.DeleteKey(key);
 
-    /// <summary>Reads an int key (missing: 0), adds <paramref name="amount"/>, writes it back and returns it.</summary>
+    /// <summary>
+    /// Reads an int key (missing: 0), adds <paramref name="amount"/>, writes it back and returns it.
+    /// The one way to change a saved count: the sum saturates at the int bounds instead of wrapping,
+    /// and a count (cash, ammunition, lifetime counters; <see cref="ProfileKeys.IsCount"/>) never
+    /// goes below 0.
+    /// </summary>
     public static int Add(string key, int amount)
     {
-        int value = GetInt(key) + amount;
+        int value = ProfileKeys.IsCount(key) ? AddToCount(GetInt(key), amount) : Saturate((long)GetInt(key) + amount);
         SetInt(key, value);
         return value;
     }
+
+    /// <summary>
+    /// <paramref name="count"/> + <paramref name="amount"/> for a running copy of a saved count (a
+    /// weapon's rounds, a run's cash): at most int.MaxValue, never below 0.
+    /// </summary>
+    public static int AddToCount(int count, int amount)
+    {
+        long sum = (long)count + amount;
+        return sum <= 0 ? 0 : sum >= int.MaxValue ? int.MaxValue : (int)sum;
+    }
+
+    private static int Saturate(long value) => value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
 
     /// <summary>Like <see cref="Add"/>, but only when the key exists; returns whether it did.</summary>
     public static bool AddIfExists(string key, int amount)

@@ -1,3 +1,5 @@
+using Roadwrath.Platform;
+
 namespace Roadwrath.Data;
 
 /// <summary>
@@ -128,4 +130,49 @@ public static class ProfileKeys
         WeaponCode.ML => Missiles,
         _ => null,
     };
+
+    /// <summary>Trucks in the catalogue, each with a "locked" key.</summary>
+    public const int TruckCount = 12;
+
+    /// <summary>
+    /// Every key above with its type; cash, ammunition and the lifetime counters are counts that
+    /// never go below 0. The settings store uses it to salvage a damaged profile into the right types.
+    /// </summary>
+    public static SettingsSchema Schema { get; } = BuildSchema();
+
+    /// <summary>Whether the key is a count that never goes below 0.</summary>
+    public static bool IsCount(string key) => Schema.IsNonNegative(key);
+
+    private static SettingsSchema BuildSchema()
+    {
+        const SettingsValueKind Int = SettingsValueKind.Int, Float = SettingsValueKind.Float, Text = SettingsValueKind.String;
+        var schema = new SettingsSchema()
+            .Add(TotalCash, Int, nonNegative: true)
+            .Add(TotalEarning, Int, nonNegative: true)
+            .Add(TotalExpense, Int, nonNegative: true)
+            .Add(TotalFights, Int, nonNegative: true)
+            .Add(EnemiesDestroyed, Int, nonNegative: true)
+            .Add(TrucksUnlocked, Int, nonNegative: true)
+            .Add(AchievementCash, Int, nonNegative: true)
+            .Add(Bullets, Int, nonNegative: true)
+            .Add(Grenades, Int, nonNegative: true)
+            .Add(Rockets, Int, nonNegative: true)
+            .Add(Missiles, Int, nonNegative: true)
+            .Add(LongestFight, Float)
+            .Add(GameLevel, Int)
+            .Add(GameSound, Int)
+            .Add(StartMessage, Int)
+            .Add(StartMessageTruck, Int)
+            .Add(StoryPlayed, Int)
+            .Add(AdTime, Float)
+            .Add(CooldownYear, Int)
+            .Add(CooldownMonth, Int)
+            .Add(CooldownDay, Int)
+            .Add(CooldownHour, Int)
+            .Add(CooldownMinute, Int)
+            .Add(CooldownSecond, Int)
+            .Add(Lang, Text);
+        for (int truck = 0; truck < TruckCount; truck++) schema.Add(TruckLocked(truck), Text);
+        return schema;
+    }
 }

@@ -337,6 +337,12 @@ public class DragObserver : Behaviour, IDragObserverHitTest
             ObserverCollider? collider = HitTestDelegate.HitTest(ref position);
             mouseButton = leftDown ? 0 : 1;
             mouseTouch.BeginTouch(virtualMouseTouch, -1, position, Unheld(collider), lastHit, physicsHit);
+            // A click quicker than a frame: pressed and released since the last one, so it ends here too.
+            if (PlatformInput.GetMouseButtonUp(mouseButton) && !PlatformInput.GetMouseButton(mouseButton))
+            {
+                if (mouseTouch.Running) mouseTouch.EndTouch(-1, position);
+                mouseButton = -1;
+            }
         }
         else if (PlatformInput.GetMouseButtonUp(0) || PlatformInput.GetMouseButtonUp(1))
         {

@@ -7,6 +7,9 @@ namespace Roadwrath.Input;
 /// finger landing on the button's centre would (same slots, same rule for a button already held,
 /// same events, same reward blocking); the key going up lifts that touch. Game code never sees a
 /// difference except the reserved finger id. Polled by the drag observer after the touches.
+/// <para>A key whose buttons are sliding (a popup on its way in or out) waits: the press is made
+/// when the slide ends, on whichever of its buttons is there then, so P pressed while the pause
+/// popup slides in resumes once it has arrived, and P pressed while it slides out pauses again.</para>
 /// </summary>
 public sealed class KeyboardTouchMapper
 {
@@ -24,11 +27,15 @@ public sealed class KeyboardTouchMapper
         new(KeyCode.K, SecondaryFireButtons()),
         new(KeyCode.LeftShift, SecondaryFireButtons()),
         new(KeyCode.RightShift, SecondaryFireButtons()),
-        // While the pause popup is on screen its resume button is the one to press.
-        new(KeyCode.P, "btnResume", "btnPause"),
-        new(KeyCode.Escape, "btnResume", "btnPause"),
+        // While the pause popup is on screen its resume button is the one to press; while a shop
+        // popup is open, back closes it.
+        new(KeyCode.P, BackButtons()),
+        new(KeyCode.Escape, BackButtons()),
         new(KeyCode.C, "btnCamera"),
     ];
+
+    private static string[] BackButtons() =>
+        ["btnCancel", "btnClose_bullets", "btnClose_grenades", "btnClose_rockets", "btnClose_missiles", "btnResume", "btnPause"];
 
     private static string[] SecondaryFireButtons() => ["btnBulletLeft", "btnGrenadeLeft", "btnRocketLeft", "btnMissileLeft"];
 
@@ -40,16 +47,57 @@ public sealed class KeyboardTouchMapper
     /// <summary>The reserved finger id of a key's touch.</summary>
     public static int FingerIdOf(KeyCode key) => FingerIdBase - (int)key;
 
+    // Presses waiting for a slide to end, by key; Tapped when the key was let go meanwhile.
+    private enum Waiting : byte { None, Held, Tapped }
+
+    private readonly Waiting[] waiting = new Waiting[(int)KeyCode.Count];
+
     internal void Poll(DragObserver observer)
     {
         List<KeyTouchBinding> bindings = Bindings;
         for (int i = 0; i < bindings.Count; i++)
         {
-            KeyCode key = bindings[i].Key;
+            KeyTouchBinding binding = bindings[i];
+            KeyCode key = binding.Key;
+            ref Waiting w = ref waiting[(int)key];
             // A press and release between two frames show together: down first, then up.
-            if (PlatformInput.GetKeyDown(key)) Press(observer, bindings[i]);
-            if (PlatformInput.GetKeyUp(key)) Release(observer, key);
+            if (PlatformInput.GetKeyDown(key))
+            {
+                if (IsSliding(observer, binding.ButtonNames)) w = Waiting.Held;
+                else Press(observer, binding);
+            }
+            if (PlatformInput.GetKeyUp(key))
+            {
+                if (w == Waiting.Held) w = Waiting.Tapped;
+                else if (w == Waiting.None) Release(observer, key);
+            }
+            if (w != Waiting.None && !IsSliding(observer, binding.ButtonNames))
+            {
+                bool tapped = w == Waiting.Tapped || !PlatformInput.GetKey(key);
+                w = Waiting.None;
+                Press(observer, binding);
+                if (tapped) Release(observer, key);
+            }
         }
+    }
+
+    /// <summary>Forgets presses waiting for a slide (the scene changed).</summary>
+    public void ClearWaiting() => Array.Clear(waiting);
+
+    // One of the key's buttons, or a panel carrying it, is being moved by a tween.
+    private static bool IsSliding(DragObserver observer, string[] names)
+    {
+        List<ObserverCollider> clients = observer.observerClients;
+        for (int i = 0; i < clients.Count; i++)
+        {
+            ObserverCollider c = clients[i];
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy || Array.IndexOf(names, c.Name) < 0) continue;
+            for (Transform? t = c.Transform; t != null; t = t.Parent)
+            {
+                if (Tween.Has(t.SceneObject)) return true;
+            }
+        }
+        return false;
     }
 
     private static void Press(DragObserver observer, KeyTouchBinding binding)

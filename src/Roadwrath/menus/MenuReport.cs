@@ -56,7 +56,7 @@ public static class MenuReport
             if (trucks.Length > 0) trucks.Append(", ");
             trucks.Append(Data.CommonFunctions.getGameDictionaryData(Data.TruckField.Key(t, Data.TruckField.Name)));
         }
-        add("trucks unlocked", TrucksUnlocked.ToString(inv) + (trucks.Length > 0 ? " (" + trucks + ")" : ""));
+        add("trucks bought in the store", TrucksUnlocked.ToString(inv) + (trucks.Length > 0 ? " (" + trucks + ")" : ""));
         add("video rewards", RewardsReceived.ToString(inv));
     }
 

@@ -20,7 +20,8 @@ public static class RunReport
         add("cash collected", carscript.collectedPoints.ToString(inv));
         add("bridges crossed", BridgesCrossed.ToString(inv));
         add("environment changes", EnvironmentChanges.ToString(inv));
-        add("environment now", GameHost.CurrentOrNull == null ? "" : CurrentGround);
+        add("environment now", GameHost.CurrentOrNull == null || string.IsNullOrEmpty(CurrentGround) ? "none" : CurrentGround);
+        Menus.TruckSelectionReport.Describe(add);
     }
 
     public static void Reset()

@@ -58,6 +58,7 @@ public class carscript : Behaviour
     public float fStromPowerEndTimer = 12f;
     public float fHollowPowerEndTimer = 12f;
     public float fJumboPowerEndTimer = 12f;
+    private float arrowShare;
 
     // ---- scene data ----
     public Material? matHollowbody;
@@ -108,7 +109,7 @@ public class carscript : Behaviour
     public override void Awake()
     {
         GameHost.Current.Screen.SleepTimeout = Screen.NeverSleep;
-        Settings.SetInt(ProfileKeys.TotalFights, Settings.GetInt(ProfileKeys.TotalFights) + 1);
+        Profile.Add(ProfileKeys.TotalFights, 1);
         isTruckCrashed = false;
         if (!Settings.HasKey(ProfileKeys.AchievementCash)) Settings.SetInt(ProfileKeys.AchievementCash, 0);
         achievementCash = Settings.GetInt(ProfileKeys.AchievementCash);
@@ -203,8 +204,12 @@ public class carscript : Behaviour
         if (pos.X < -roadBoundary) pos.X = -roadBoundary;
         float p = tilt * 100f;
         if (p >= 60f || (p > 0f && p < 5f) || p <= -60f || (p < 0f && p > -5f)) yaw = Quaternion.Identity;
-        if (Platform.Input.GetKey(KeyCode.LeftArrow)) pos.X = 4f;
-        if (Platform.Input.GetKey(KeyCode.RightArrow)) pos.X = -4f;
+        // Desktop arrows: left steers into the lane at x 4, right into the one at -4, easing in, slowing
+        // as the lane nears and straightening out when released, instead of jumping there.
+        bool left = Platform.Input.GetKey(KeyCode.LeftArrow), right = Platform.Input.GetKey(KeyCode.RightArrow);
+        float arrowTarget = right ? Mathx.Clamp((pos.X + 4f) * 0.1f, -0.3f, 0.3f) : left ? Mathx.Clamp((pos.X - 4f) * 0.1f, -0.3f, 0.3f) : 0f;
+        arrowShare = Mathx.MoveTowards(arrowShare, arrowTarget, (left || right ? 0.75f : 1.5f) * dt);
+        if (arrowShare != 0f) yaw = Quat.Euler(0f, arrowShare * turnAngle, 0f);
         t.SetPositionAndRotation(pos, yaw);
 
         if (isCameraShaking && mainCamera != null)
@@ -512,12 +517,12 @@ public class carscript : Behaviour
     {
         pickup.SetActiveRecursively(false);
         PlaySound(sounds.coincollect);
+        objGamePlayUI?.SendMessage("PickupCash", cashValueIncrement, SendMessageOptions.DontRequireReceiver);
         collectedPoints += cashValueIncrement;
-        achievementCash += cashValueIncrement;
-        Settings.SetInt(ProfileKeys.TotalEarning, Settings.GetInt(ProfileKeys.TotalEarning) + cashValueIncrement);
+        achievementCash = Profile.AddToCount(achievementCash, cashValueIncrement);
+        Profile.Add(ProfileKeys.TotalEarning, cashValueIncrement);
         if (!Settings.HasKey(ProfileKeys.TotalCash)) return;
-        cashValue = Settings.GetInt(ProfileKeys.TotalCash) + cashValueIncrement;
-        Settings.SetInt(ProfileKeys.TotalCash, cashValue);
+        cashValue = Profile.Add(ProfileKeys.TotalCash, cashValueIncrement);
         if (tmCash != null) tmCash.Text = cashValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -527,12 +532,15 @@ public class carscript : Behaviour
         {
             case "power_strom" when stromstatus != StromStatus.running:
                 StormRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_hollow" when hollowstatus != HollowStatus.running:
                 HollowRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
             case "power_jumbo" when jumbostatus != JumboStatus.running:
                 JumboRunning();
+                objGamePlayUI?.SendMessage("PickupPower", name, SendMessageOptions.DontRequireReceiver);
                 break;
         }
     }
@@ -556,6 +564,7 @@ public class carscript : Behaviour
                 objGamePlayUI?.SendMessage("BulletCounterLeft", null, SendMessageOptions.DontRequireReceiver);
                 break;
         }
+        objGamePlayUI?.SendMessage("PickupAmmo", 10, SendMessageOptions.DontRequireReceiver);
         SceneObject? ring = Resources.Load("prefabs/Effects/power/cylinder15");
         if (ring != null) SceneObject.Instantiate(ring, Transform.Position, Quaternion.Identity);
     }

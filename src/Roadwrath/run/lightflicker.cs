@@ -4,7 +4,8 @@ namespace Roadwrath.Run;
 /// <summary>
 /// Lightning on the scene light while a storm runs: the truck enables it for the storm and disables
 /// it after. Strikes come 0.5 s after its first start and then every <see cref="time"/> seconds,
-/// each lasting 2 s; it stays dark between strikes and at 0.3 once switched off.
+/// each lasting 2 s; it stays dark between strikes and at 0.3 once switched off. A strike never
+/// lights the scene beyond <see cref="peak"/>: brighter flashes washed the whole picture out to white.
 /// </summary>
 public class lightflicker : Behaviour
 {
@@ -12,6 +13,9 @@ public class lightflicker : Behaviour
     public float min = 0.1f;
     public float max = 2.5f;
     public float smoothTime = 10f;
+    /// <summary>The brightest a strike gets (draws from min to max above it are held there).</summary>
+    public float peak = PeakIntensity;
+    public const float PeakIntensity = 0.75f;
     public bool doFlicker;
     public bool isDisabled;
     public AudioSource? auThunder;
@@ -39,7 +43,7 @@ public class lightflicker : Behaviour
     public override void Update()
     {
         if (!doFlicker || Lamp == null) return;
-        Lamp.Intensity = Mathx.Lerp(Lamp.Intensity, Rng.Range(min, max), Time.DeltaTime * smoothTime);
+        Lamp.Intensity = Mathx.Lerp(Lamp.Intensity, MathF.Min(Rng.Range(min, max), peak), Time.DeltaTime * smoothTime);
     }
 
     public void stopFlicker()

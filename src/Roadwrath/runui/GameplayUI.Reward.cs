@@ -112,7 +112,7 @@ public partial class GameplayUI
     private void ReceiveFreeBullets()
     {
         Log.Info("获得子弹：100");
-        Settings.SetInt(ProfileKeys.Bullets, Settings.GetInt(ProfileKeys.Bullets) + 100);
+        Profile.Add(ProfileKeys.Bullets, 100);
         rightsideAmmos = Settings.GetInt(ProfileKeys.Bullets);
         SetLabel(tmLeftAmmos1, rightsideAmmos);
         SetBulletsLeft(ref goWeaponPrimary, "Weapon_Primary", rightsideAmmos);
@@ -126,8 +126,7 @@ public partial class GameplayUI
 
     private int AddCash(int amount)
     {
-        int cash = Settings.GetInt(ProfileKeys.TotalCash) + amount;
-        Settings.SetInt(ProfileKeys.TotalCash, cash);
+        int cash = Profile.Add(ProfileKeys.TotalCash, amount);
         if (tmCash != null) tmCash.Text = CountText.Of(cash);
         return cash;
     }

@@ -123,24 +123,25 @@ public partial class GameplayUI
     {
         if (isEnoughCash)
         {
-            Settings.SetInt(ProfileKeys.TotalExpense, Settings.GetInt(ProfileKeys.TotalExpense) + purchasedCashValue);
+            Profile.Add(ProfileKeys.TotalExpense, purchasedCashValue);
             if (purchasedAmmoname == ProfileKeys.Bullets)
             {
-                rightsideAmmos += purchasedAmmoNumbers;
-                Settings.SetInt(ProfileKeys.TotalCash, totalcash - purchasedCashValue);
+                rightsideAmmos = Profile.AddToCount(rightsideAmmos, purchasedAmmoNumbers);
+                Profile.Add(ProfileKeys.TotalCash, -purchasedCashValue);
                 SendToWeapon(ref goWeaponPrimary, "Weapon_Primary", "AddBullets", purchasedAmmoNumbers);
                 BulletCounterRight();
             }
             else if (purchasedAmmoname is ProfileKeys.Grenades or ProfileKeys.Rockets or ProfileKeys.Missiles)
             {
-                leftsideAmmos += purchasedAmmoNumbers;
-                Settings.SetInt(ProfileKeys.TotalCash, totalcash - purchasedCashValue);
+                leftsideAmmos = Profile.AddToCount(leftsideAmmos, purchasedAmmoNumbers);
+                Profile.Add(ProfileKeys.TotalCash, -purchasedCashValue);
                 SendToWeapon(ref goWeaponSecondary, "Weapon_Secondary", "AddBullets", purchasedAmmoNumbers);
                 BulletCounterLeft();
             }
         }
         ShowSavedCash();
         if (goPopupInApp != null) closePopup(goPopupInApp);
+        if (!isEnoughCash) ShowNotEnoughCash();
     }
 
     /// <summary>The purchase is cancelled; the touch handler then closes the confirmation popup.</summary>

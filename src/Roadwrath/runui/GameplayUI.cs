@@ -325,11 +325,13 @@ public partial class GameplayUI : Behaviour
             case "btnMissileLeft":
                 btnLeftClicked = true;
                 SetMaterial(button, matGlowOn);
+                NoteFirePress(touch, 1);
                 if (!PowerUpRunning) SendToWeapon(ref goWeaponSecondary, "Weapon_Secondary", "Fire_Secondary");
                 break;
             case "btnBulletRight":
                 btnLeftClicked = false;
                 SetMaterial(button, matGlowOn);
+                NoteFirePress(touch, 0);
                 if (!PowerUpRunning) SendToWeapon(ref goWeaponPrimary, "Weapon_Primary", "Fire_Primary");
                 break;
             case "btnPause":
@@ -551,6 +553,7 @@ public partial class GameplayUI : Behaviour
     /// </summary>
     public void LifebarMinus(int damage)
     {
+        FlashHit(damage);
         if (trLifeBar != null && damage > 0)
         {
             Vector3 scale = trLifeBar.LocalScale;

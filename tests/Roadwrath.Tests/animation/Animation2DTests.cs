@@ -1,3 +1,4 @@
+using System.Reflection;
 using Roadwrath.Animation;
 
 namespace Roadwrath.Tests.Animation;
@@ -312,8 +313,10 @@ public class Animation2DTests
         Assert.True(sprite.annMeshFilter.Enabled);
         Assert.True(sprite.IsPlaying);
         Assert.Equal(0, sprite.CurrentFrame);
-        Assert.True(scene.Host.Log.Contains("Animation2D paused"));
-        Assert.True(scene.Host.Log.Contains("Animation2D resumed"));
+        // The two lines are a debug build's diagnostics: present in Debug, absent in Release.
+        bool debugBuild = typeof(Animation2D).Assembly.GetCustomAttribute<System.Diagnostics.DebuggableAttribute>()?.IsJITOptimizerDisabled == true;
+        Assert.Equal(debugBuild, scene.Host.Log.Contains("Animation2D paused"));
+        Assert.Equal(debugBuild, scene.Host.Log.Contains("Animation2D resumed"));
     }
 
     [Fact]

@@ -19,13 +19,34 @@ public class CommandLineTests
     {
         (int code, LaunchOptions? o, _, string err) = Parse(
             "--scene", "Showroom", "--level", "4", "--truck", "11", "--profile", "/tmp/p", "--size", "800x600", "--fullscreen", "--mute",
-            "--fps", "--seed", "-3", "--frames", "10", "--screenshot", "a.png", "--rewards", "--channel", "overseas", "--autoplay", "--headless");
+            "--fps", "--seed", "-3", "--frames", "10", "--screenshot", "a.png", "--rewards", "--channel", "overseas", "--autoplay",
+            "--fps-cap", "0", "--no-vsync", "--verbose");
         Assert.True(code == 0, err);
         Assert.Equal(new LaunchOptions
         {
             Scene = "Showroom", Level = 4, Truck = 11, ProfileFolder = "/tmp/p", Width = 800, Height = 600, FullScreen = true, Mute = true,
-            ShowFps = true, Seed = -3, Frames = 10, Screenshot = "a.png", Rewards = true, Channel = "overseas", Autoplay = true, Headless = true,
+            ShowFps = true, Seed = -3, Frames = 10, Screenshot = "a.png", Rewards = true, Channel = "overseas", Autoplay = true,
+            FpsCap = 0, NoVsync = true, Verbose = true,
         }, o);
+
+        (code, o, _, err) = Parse("--headless", "--size", "800x600", "--mute", "--frames", "5");
+        Assert.True(code == 0, err);
+        Assert.Equal((true, 800, 600, true), (o!.Headless, o.Width, o.Height, o.Mute));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("--fps")]
+    [InlineData("--screenshot a.png")]
+    [InlineData("--fps-cap 30")]
+    [InlineData("--no-vsync")]
+    public void Window_only_options_are_refused_with_headless(string option)
+    {
+        (int code, LaunchOptions? o, _, string err) = Parse(["--headless", .. option.Split(' ')]);
+        Assert.Equal(RoadwrathCommand.ExitUsage, code);
+        Assert.Null(o);
+        Assert.Contains($"{option.Split(' ')[0]} does nothing with --headless", err);
+        Assert.Contains("--help", err);
     }
 
     [Fact]
@@ -48,6 +69,7 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed 1.5: expected a whole number")]
     [InlineData("--size 1280", "--size 1280: expected WIDTHxHEIGHT")]
     [InlineData("--size 100x100", "--size 100x100: width must be 320 to 16384")]
+    [InlineData("--fps-cap -1", "--fps-cap -1: must be 0 to 1000")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--level", "--level")]
     public void Bad_options_and_values_give_a_clear_message_and_exit_code_2(string args, string message)
@@ -66,7 +88,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(o);
         foreach (string option in (string[])["--scene", "--level", "--truck", "--profile", "--size", "--fullscreen", "--mute", "--fps", "--seed",
-                     "--frames", "--screenshot", "--rewards", "--channel", "--autoplay", "--headless"])
+                     "--frames", "--screenshot", "--rewards", "--channel", "--autoplay", "--headless", "--fps-cap", "--no-vsync", "--verbose"])
             Assert.Contains(option, help);
     }
 

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Roadwrath.Desktop.Cli;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Roadwrath.Tests.Desktop;
 
@@ -30,7 +33,7 @@ public class ExecutableTests
         return (p.ExitCode, output.Result, error.Result);
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
@@ -64,6 +67,37 @@ public class ExecutableTests
         }
     }
 
+    [DisplayTheory]
+    [InlineData("under a file")]
+    [InlineData("onto a folder")]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_one_line_and_leaves_nothing_behind(string where)
+    {
+        string dir = TempFolder();
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            if (where == "under a file")
+            {
+                File.WriteAllText(Path.Combine(dir, "blocker"), "");
+                shot = Path.Combine(dir, "blocker", "shot.png");
+            }
+            else
+            {
+                Directory.CreateDirectory(shot);
+            }
+            (int code, string stdout, string err) = Run(["--scene", "Showroom", "--frames", "5", "--mute", "--screenshot", shot, "--profile", Path.Combine(dir, "profile")]);
+            Assert.Equal(RoadwrathCommand.ExitFailure, code);
+            Assert.Equal("", stdout);
+            string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"Warning: Screenshot could not be written to {shot}", line);
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp-*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_and_fails_instead_of_crashing()
     {
@@ -86,10 +120,70 @@ public class ExecutableTests
             Assert.Matches(@"simulated: +1\.500 s", stdout);
             Assert.Contains("wall time:", stdout);
             Assert.Matches(@"frame time: +median [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms", stdout);
+            // Standard output is the summary alone; the diagnostic lines are in the player log.
+            Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Matches(@"^[a-z0-9 ]+: +\S", l));
+            Assert.DoesNotContain("loaded", err);
+            Assert.Contains("Scene '", File.ReadAllText(Path.Combine(dir, PlayerLog.FileName)));
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    [Theory]
+    [InlineData(15)] // SIGTERM
+    [InlineData(2)]  // SIGINT
+    public async Task A_quit_signal_ends_a_run_through_the_quit_path_with_its_progress_saved(int signal)
+    {
+        string dir = TempFolder();
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in (string[])[Path.Combine(AppContext.BaseDirectory, "roadwrath.dll"), "--headless", "--scene", "GamePlay", "--autoplay",
+                     "--seed", "7", "--frames", "10000000", "--profile", dir])
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        try
+        {
+            Task<string> output = p.StandardOutput.ReadToEndAsync(), error = p.StandardError.ReadToEndAsync();
+            // Let the run get going: the autoplay has fought once the profile counts a destroyed enemy.
+            string settings = Path.Combine(dir, "settings.json");
+            var deadline = DateTime.UtcNow.AddSeconds(90);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !ReadShared(settings).Contains("enemiesdestroyed")) Thread.Sleep(100);
+            if (p.HasExited) Assert.Fail("roadwrath ended before the signal: " + await error);
+            Assert.Equal(0, SendSignal(p.Id, signal));
+            Assert.True(p.WaitForExit(60_000), "roadwrath did not quit on the signal");
+            string err = await error;
+            Assert.True(p.ExitCode == 0, err);
+
+            // The summary counts what the run reached when it stopped; the saved profile holds the same.
+            string summary = await output;
+            Assert.DoesNotMatch(@"frames: +10000000\b", summary);
+            string enemies = Regex.Match(summary, @"enemies destroyed: +(\d+)").Groups[1].Value;
+            Assert.Matches($@"""enemiesdestroyed"": \{{\s*""int"": {enemies}\s*\}}", File.ReadAllText(settings));
+            Assert.Contains(signal == 15 ? "Quit on SIGTERM" : "Quit on SIGINT", File.ReadAllText(Path.Combine(dir, PlayerLog.FileName)));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(f).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return ""; // between the temporary file and its rename
         }
     }
 }

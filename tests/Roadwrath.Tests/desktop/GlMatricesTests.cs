@@ -41,4 +41,32 @@ public class GlMatricesTests
         Matrix4x4 ortho = GlMatrices.Orthographic(-4, 4, -2, 2, 1, 11);
         Assert.Equal(new Vector3(1f, 1f, -1f), Ndc(view, ortho, new Vector3(4, 2, 1)));
     }
+
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(16f / 10f)]
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    [InlineData(1f)]
+    public void Every_window_shape_sees_at_least_the_16_by_9_width_of_the_chase_view(float aspect)
+    {
+        // The chase camera: 7 up, 10 behind the truck, pitched 18 degrees down, looking along -z.
+        Quaternion rot = Quat.Euler(18f, 180f, 0f);
+        var eye = new Vector3(0f, 7f, 10f);
+        Matrix4x4 view = GlMatrices.View(eye, rot);
+        float fov = GlMatrices.FittedFieldOfView(60f, aspect);
+        Matrix4x4 proj = GlMatrices.Perspective(fov, aspect, 0.3f, 700f);
+        Matrix4x4 wide = GlMatrices.Perspective(60f, 16f / 9f, 0.3f, 700f);
+
+        // A truck body at the road's edge (x 6.5 plus half its 4.5 width) beside the truck: as far in from the
+        // side of the picture as it is at 16:9, never further out.
+        var edge = new Vector3(-8.75f, 1f, 2f);
+        float here = Ndc(view, proj, edge).X, reference = Ndc(view, wide, edge).X;
+        Assert.InRange(MathF.Abs(here), 0f, MathF.Abs(reference) + 1e-3f);
+        // Threats 200 ahead (2.5 s at cruise) are on screen, above the truck.
+        Vector3 far = Ndc(view, proj, new Vector3(0f, 1f, -200f));
+        Assert.InRange(far.Y, -1f, 1f);
+        if (aspect >= 16f / 9f) Assert.Equal(60f, fov, 3);
+        else Assert.True(fov > 60f);
+    }
 }

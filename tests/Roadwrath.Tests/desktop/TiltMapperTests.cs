@@ -4,6 +4,8 @@ namespace Roadwrath.Tests.Desktop;
 
 public class TiltMapperTests
 {
+    private const float Dt = 1f / 60f;
+
     /// <summary>The truck's reading of the vector: yaw = normalised x × 40°, straight when |x × 100| is below 5 or 60 and more.</summary>
     private static float TruckYaw(Vector3 a)
     {
@@ -11,59 +13,73 @@ public class TiltMapperTests
         return p >= 60f || p <= -60f || (p > -5f && p < 5f) ? 0f : x * 40f;
     }
 
-    [Theory]
-    [InlineData(true, false, -1)]
-    [InlineData(false, false, 0)]
-    [InlineData(false, true, 1)]
-    public void A_held_steering_key_ramps_to_a_moderate_tilt(bool left, bool right, int side)
+    /// <summary>
+    /// Holds D for <paramref name="holdSeconds"/>, then lets go for <paramref name="releaseSeconds"/>, driving at
+    /// cruising speed (80) the way the truck does; returns how far it moved sideways and the last share.
+    /// </summary>
+    private static (float lateral, float share) Drive(float holdSeconds, float releaseSeconds)
     {
         var tilt = new TiltMapper();
-        Vector3 a = Vector3.Zero;
-        for (int i = 0; i < 30; i++) a = tilt.Update(1f / 60f, left, right, 0f, 0f); // half a second
-        float rad = TiltMapper.KeyTiltDegrees * Mathx.Deg2Rad;
-        Vector3 expected = new(side * MathF.Sin(rad), 0f, -MathF.Cos(rad));
-        if (side == 0) expected = new Vector3(0f, 0f, -1f);
-        Assert.Equal(expected.X, a.X, 4);
-        Assert.Equal(expected.Y, a.Y, 4);
-        Assert.Equal(expected.Z, a.Z, 4);
-        Assert.Equal(1f, a.Length(), 4);
-        // A clear but not extreme steer: inside the truck's steering band, well short of its limit.
-        float yaw = TruckYaw(a);
-        if (side == 0) Assert.Equal(0f, yaw);
-        else Assert.InRange(MathF.Abs(yaw), 10f, 18f);
-        Assert.Equal(side, MathF.Sign(yaw));
+        float lateral = 0f;
+        int hold = (int)MathF.Round(holdSeconds / Dt), release = (int)MathF.Round(releaseSeconds / Dt);
+        for (int i = 0; i < hold + release; i++)
+        {
+            Vector3 a = tilt.Update(Dt, false, i < hold, 0f, 0f);
+            lateral += 80f * MathF.Sin(TruckYaw(a) * Mathx.Deg2Rad) * Dt;
+        }
+        return (lateral, tilt.Share);
+    }
+
+    [Theory]
+    // hold s, release s, least and most sideways travel, share after the release
+    [InlineData(0.1f, 0.3f, 0.15f, 1.2f, 0f)]    // a tap: a small correction, then straight again
+    [InlineData(0.5f, 0.0f, 3.5f, 6.0f, 0.3f)]   // half a second: short of half the road
+    [InlineData(1.0f, 0.0f, 11f, 15f, 0.3f)]     // a held second crosses the 13-unit road
+    [InlineData(1.0f, 0.25f, 11f, 16.5f, 0f)]    // released: back to level within a quarter second
+    public void Keyboard_steering_eases_in_and_back_to_centre(float hold, float release, float least, float most, float shareAfter)
+    {
+        (float lateral, float share) = Drive(hold, release);
+        Assert.InRange(lateral, least, most);
+        Assert.Equal(shareAfter, share, 2);
     }
 
     [Fact]
-    public void The_tilt_ramps_in_and_returns_to_level_when_the_key_is_released()
+    public void A_held_key_steers_at_once_and_stays_in_the_trucks_steering_band()
     {
         var tilt = new TiltMapper();
-        Vector3 first = tilt.Update(1f / 60f, false, true, 0f, 0f);
-        Assert.InRange(first.X, 0.001f, Vector3.Normalize(TiltMapper.Acceleration(TiltMapper.KeyTiltDegrees)).X * 0.2f);
-        for (int i = 0; i < 30; i++) tilt.Update(1f / 60f, false, true, 0f, 0f);
-        Vector3 released = Vector3.Zero;
-        for (int i = 0; i < 12; i++) released = tilt.Update(1f / 60f, false, false, 0f, 0f); // 0.2 s
-        Assert.Equal(new Vector3(0f, 0f, -1f), released);
+        Vector3 first = tilt.Update(Dt, true, false, 0f, 0f);
+        Assert.True(TruckYaw(first) < 0f, "the first frame of a hold already steers (left)");
+        Vector3 a = first;
+        for (int i = 0; i < 120; i++) a = tilt.Update(Dt, true, false, 0f, 0f);
+        Assert.Equal(-TiltMapper.KeyShare * 40f, TruckYaw(a), 2);
+        Assert.Equal(1f, a.Length(), 4);
+        // Reversing goes through level at the quicker pace, then eases in on the other side.
+        for (int i = 0; i < 13; i++) a = tilt.Update(Dt, false, true, 0f, 0f);
+        Assert.True(TruckYaw(a) > 0f);
     }
 
     [Theory]
     [InlineData(0.1f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(-0.575f, -0.5f)]
+    [InlineData(1f, TiltMapper.StickShare)]
+    [InlineData(-0.575f, -(TiltMapper.MinShare + (TiltMapper.StickShare - TiltMapper.MinShare) * 0.5f))]
     public void A_gamepad_stick_tilts_in_proportion_beyond_its_dead_zone(float stick, float share)
     {
         var tilt = new TiltMapper();
-        Vector3 a = tilt.Update(1f / 60f, false, false, stick, 0f);
-        Assert.Equal(MathF.Sin(share * TiltMapper.StickTiltDegrees * Mathx.Deg2Rad), a.X, 3);
+        Vector3 a = tilt.Update(Dt, false, false, stick, 0f);
+        Assert.Equal(share, Vector3.Normalize(a).X, 3);
+        Assert.Equal(share == 0f ? 0f : share * 40f, TruckYaw(a), 2);
     }
 
     [Fact]
-    public void Mouse_wheel_notches_tilt_and_ease_back()
+    public void Mouse_wheel_notches_tilt_in_proportion_and_ease_back()
     {
         var tilt = new TiltMapper();
-        Vector3 a = tilt.Update(1f / 60f, false, false, 0f, 2f);
-        Assert.Equal(MathF.Sin(2 * TiltMapper.WheelStep * TiltMapper.StickTiltDegrees * Mathx.Deg2Rad), a.X, 3);
-        for (int i = 0; i < 120; i++) a = tilt.Update(1f / 60f, false, false, 0f, 0f);
+        float one = Vector3.Normalize(tilt.Update(Dt, false, false, 0f, 1f)).X;
+        tilt.Reset();
+        float two = Vector3.Normalize(tilt.Update(Dt, false, false, 0f, 2f)).X;
+        Assert.True(two > one && one > 0.05f);
+        Vector3 a = Vector3.Zero;
+        for (int i = 0; i < 120; i++) a = tilt.Update(Dt, false, false, 0f, 0f);
         Assert.Equal(0f, a.X, 4);
     }
 }

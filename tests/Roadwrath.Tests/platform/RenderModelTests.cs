@@ -50,6 +50,33 @@ public class RenderModelTests
         Assert.True(o.Transform.InverseTransformPoint(right).X > 0f && right.X < 0f);
     }
 
+    [Theory]
+    [InlineData(FogMode.Linear, true, false)]
+    [InlineData(FogMode.Exponential, true, true)]
+    [InlineData(FogMode.Linear, false, true)]
+    public void WhatLiesWhollyPastTheEndOfLinearFogIsNotDrawn(FogMode mode, bool fog, bool farDrawn)
+    {
+        using HeadlessHost host = TestHost.Create();
+        host.CollectFrameReports = true;
+        RenderSettings.Fog = fog;
+        RenderSettings.FogMode = mode;
+        RenderSettings.FogStartDistance = 20f;
+        RenderSettings.FogEndDistance = 100f;
+        var paint = new Material("Diffuse", Color.White);
+        Camera cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.FarClipPlane = 1000f;
+        MeshRenderer near = Cube("near", new Vector3(0, 0, 50), paint);
+        // Its centre is past the fog's end but its near face is not: still partly visible.
+        MeshRenderer straddling = Cube("straddling", new Vector3(0, 0, 100.4f), paint);
+        MeshRenderer far = Cube("far", new Vector3(0, 0, 300), paint);
+
+        host.Step();
+        FrameReport.CameraView view = host.LastFrameReport!.Cameras[0];
+        Assert.True(view.Draws(near));
+        Assert.True(view.Draws(straddling));
+        Assert.Equal(farDrawn, view.Draws(far));
+    }
+
     [Fact]
     public void TheFrameReportShowsWhatEachCameraDrawsInDepthOrder()
     {

@@ -331,18 +331,16 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
-    // ---- unreadable files ----
+    // ---- files whose frame is broken (bad entries are salvaged: see SettingsStoreSalvageTests) ----
 
     public static TheoryData<string> UnreadableFiles => new()
     {
-        "bad json", "truncated", "binary garbage", "empty", "top level array", "no values",
-        "untyped value", "wrong value type", "int with a fraction", "int out of range", "two types", "unknown type",
-        "bad float text", "future format", "invalid utf-8",
+        "bad json", "truncated", "binary garbage", "empty", "only a byte-order mark", "top level array", "no values",
+        "values not an object", "future format",
     };
 
     static byte[] UnreadableFile(string kind)
     {
-        const string head = "{\"format\":1,\"values\":{";
         return kind switch
         {
             "bad json" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1},}}"),
@@ -351,15 +349,9 @@ public sealed class SettingsStoreTests : IDisposable
             "empty" => [],
             "top level array" => Encoding.UTF8.GetBytes("[1,2,3]"),
             "no values" => Encoding.UTF8.GetBytes("{\"format\":1}"),
-            "untyped value" => Encoding.UTF8.GetBytes(head + "\"a\":1}}"),
-            "wrong value type" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":\"1\"}}}"),
-            "int with a fraction" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":1.5}}}"),
-            "int out of range" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":2147483648}}}"),
-            "two types" => Encoding.UTF8.GetBytes(head + "\"a\":{\"int\":1,\"string\":\"1\"}}}"),
-            "unknown type" => Encoding.UTF8.GetBytes(head + "\"a\":{\"bool\":true}}}"),
-            "bad float text" => Encoding.UTF8.GetBytes(head + "\"a\":{\"float\":\"1.5\"}}}"),
+            "only a byte-order mark" => [0xEF, 0xBB, 0xBF],
+            "values not an object" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":[]}"),
             "future format" => Encoding.UTF8.GetBytes("{\"format\":2,\"values\":{}}"),
-            "invalid utf-8" => [.. Encoding.UTF8.GetBytes(head + "\"a\":{\"string\":\""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")],
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
     }
@@ -592,6 +584,58 @@ public sealed class SettingsStoreTests : IDisposable
         _output.WriteLine($"{interrupted} of {Rounds} kills left a temporary file behind");
     }
 
+    [Fact]
+    public async Task AKillRightAfterAChangeLosesAtMostTheLastSecond()
+    {
+        string probe = FindProbe();
+        string folder = NewFolder();
+        var random = new Random();
+        for (int round = 0; round < 2; round++)
+        {
+            var errors = new StringBuilder();
+            var seen = new List<(double At, int Counter)>();
+            var clock = Stopwatch.StartNew();
+            double killedAt;
+            using (Process child = StartProbe(probe, folder, errors, "paced"))
+            {
+                try
+                {
+                    double killAfter = 1.5 + random.NextDouble() * 1.5;
+                    while (true)
+                    {
+                        string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                        Assert.True(line is not null && line.StartsWith("set ", StringComparison.Ordinal), $"probe said '{line}'; stderr: {errors}");
+                        seen.Add((clock.Elapsed.TotalSeconds, int.Parse(line["set ".Length..])));
+                        if (seen[^1].At - seen[0].At >= killAfter)
+                            break;
+                    }
+                    child.Kill();
+                    killedAt = clock.Elapsed.TotalSeconds;
+                    using var exitTimeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+                    await child.WaitForExitAsync(exitTimeout.Token);
+                }
+                finally
+                {
+                    if (!child.HasExited)
+                        child.Kill();
+                }
+            }
+
+            var log = new List<string>();
+            int saved = new SettingsStore(folder, log.Add).GetInt("counter");
+            Assert.Empty(log);
+            // Every change made more than a second (and a margin for a busy machine) before the kill is on disk.
+            int required = 0;
+            foreach ((double at, int counter) in seen)
+                if (at <= killedAt - 1.5)
+                    required = counter;
+            _output.WriteLine($"round {round}: {seen.Count} changes seen up to {seen[^1].Counter}, file holds {saved}, needed at least {required}");
+            Assert.InRange(saved, required, seen[^1].Counter + 1000);
+            Assert.True(required > 0, "the probe ran long enough to check");
+            Assert.True(errors.Length == 0, errors.ToString());
+        }
+    }
+
     /// <summary>What the probe writes for a counter value; a file mixing two writes fails this.</summary>
     static void AssertProbeWrite(SettingsStore store, int counter)
     {
@@ -601,7 +645,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(counter + i, store.GetInt("filler" + i));
     }
 
-    static Process StartProbe(string probe, string folder, StringBuilder errors)
+    internal static Process StartProbe(string probe, string folder, StringBuilder errors, string? mode = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -611,6 +655,8 @@ public sealed class SettingsStoreTests : IDisposable
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(folder);
+        if (mode is not null)
+            start.ArgumentList.Add(mode);
         var child = new Process { StartInfo = start };
         child.ErrorDataReceived += (_, e) =>
         {
@@ -635,7 +681,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     /// <summary>The probe's dll: next to the tests when it was copied there, otherwise in its own bin folder.</summary>
-    static string FindProbe()
+    internal static string FindProbe()
     {
         string baseDirectory = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         string nextToTests = Path.Combine(baseDirectory, ProbeName + ".dll");

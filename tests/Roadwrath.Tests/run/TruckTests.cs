@@ -62,16 +62,31 @@ public class TruckTests
     }
 
     [Theory]
-    [InlineData(KeyCode.LeftArrow, 4f)]
-    [InlineData(KeyCode.RightArrow, -4f)]
-    public void ArrowKeysPutTheTruckInALane(KeyCode key, float x)
+    // key, lane, seconds held, least and most distance gone towards the lane from the centre
+    [InlineData(KeyCode.LeftArrow, 4f, 0.1f, 0.05f, 0.8f)]
+    [InlineData(KeyCode.LeftArrow, 4f, 1.2f, 3.7f, 4.0f)]
+    [InlineData(KeyCode.RightArrow, -4f, 0.1f, 0.05f, 0.8f)]
+    [InlineData(KeyCode.RightArrow, -4f, 1.2f, 3.7f, 4.0f)]
+    public void ArrowKeysSteerTheTruckIntoALaneWithoutJumping(KeyCode key, float lane, float seconds, float least, float most)
     {
         Rig r = Drive();
         using (r.Host)
         {
             r.Host.Input.SetKey(key, true);
-            r.Host.Step();
-            Assert.Equal(x, r.T.Position.X);
+            float start = r.T.Position.X, widest = 0f, previous = start;
+            for (int i = 0; i < (int)(seconds * 60f); i++)
+            {
+                r.Host.Step();
+                float x = r.T.Position.X;
+                widest = MathF.Max(widest, MathF.Abs(x - previous));
+                previous = x;
+            }
+            float gone = (r.T.Position.X - start) * MathF.Sign(lane);
+            Assert.InRange(gone, least, most);
+            Assert.True(widest < 0.35f, $"a frame moved the truck {widest} sideways"); // no jump
+            r.Host.Input.SetKey(key, false);
+            r.Host.Step(30);
+            Assert.Equal(0f, Quat.Angle(Quaternion.Identity, r.T.Rotation), 1); // straight again once released
         }
     }
 

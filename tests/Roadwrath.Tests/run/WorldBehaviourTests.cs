@@ -137,15 +137,19 @@ public class WorldBehaviourTests
             Assert.Equal(0f, light.Intensity);
             var strikes = new List<(float at, bool on)>();
             bool was = false;
+            float brightest = 0f;
             for (int i = 0; i < 180; i++) // 9 s
             {
                 host.Step();
+                brightest = MathF.Max(brightest, light.Intensity);
                 if (flicker.doFlicker != was) strikes.Add(((float)Math.Round(host.Time.GameTime - 0.25, 2), flicker.doFlicker));
                 was = flicker.doFlicker;
                 if (!flicker.doFlicker) Assert.Equal(0f, light.Intensity);
             }
             Assert.Equal([(0.5f, true), (2.5f, false), (4.5f, true), (6.5f, false), (8.5f, true)], strikes);
             Assert.InRange(light.Intensity, 0.05f, 2.5f);
+            // Strikes flash, but never wash the picture out to white.
+            Assert.InRange(brightest, 0.5f, lightflicker.PeakIntensity);
 
             flicker.Enabled = false; // the storm ends
             host.RunFor(12f);

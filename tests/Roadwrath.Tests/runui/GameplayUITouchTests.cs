@@ -11,7 +11,7 @@ public class GameplayUITouchTests
         using var s = new RunUiScene(4, () => Settings.SetInt(ProfileKeys.Bullets, 50));
         int finger = s.Down("GUI/btnBulletRight");
         Assert.Same(s.Ui.matGlowOn, s.Find("GUI/btnBulletRight").GetComponent<Renderer>()!.SharedMaterial);
-        s.Run(0.5f); // holding does not repeat
+        s.Run(0.1f); // held for less than the weapon's burst: no repeat yet
         s.Up(finger);
         Assert.Same(s.Ui.matGlowOff, s.Find("GUI/btnBulletRight").GetComponent<Renderer>()!.SharedMaterial);
         Assert.Equal(1, s.Primary.requests);

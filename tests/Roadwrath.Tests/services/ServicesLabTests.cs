@@ -43,7 +43,8 @@ public class ServicesLabTests
         {
             Assert.True(clip.Length > 0.01f, clip.Name);
             float peak = clip.Samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.3f, 1f);
+            Assert.InRange(peak, 0.05f, 1f);
+            Assert.InRange(Roadwrath.Content.Art.Loudness.MaxMomentary(clip.Samples, clip.Frequency), -21.5, -18.5); // the interface's level
         }
     }
 

@@ -1,67 +1,106 @@
 namespace Roadwrath.Content.Art;
 
 /// <summary>
-/// Writes and plays the three music loops: a chord progression in scale degrees, drums, a bass
-/// line, a harmony part and a lead melody made of a repeated, varied motif. Notes that ring past the
-/// end wrap round to the start, so each track loops without a seam.
+/// Writes and plays the three music loops. Each track has a form: a thin intro, an A and a B
+/// section over their own chord progressions, a breakdown without drums, a build of rising snare
+/// and noise, and the sections again with their drums varied. Parts: drums, a bass line, a harmony
+/// part and a lead melody made of a repeated, varied motif. Notes that ring past the end wrap round
+/// to the start, so each track loops without a seam.
 /// </summary>
 internal static class MusicComposer
 {
     private enum Style { Jungle, Snow, Dry }
 
-    private sealed record Plan(Style Style, float Bpm, int Root, int[] Scale, int[] Chords, uint Seed);
+    private enum Part { Intro, A, B, Breakdown, Build }
+
+    private sealed record Plan(Style Style, float Bpm, int Root, int[] Scale, int[] ChordsA, int[] ChordsB, (Part part, int bars)[] Form, uint Seed);
 
     private static readonly int[] Minor = [0, 2, 3, 5, 7, 8, 10];
     private static readonly int[] Phrygian = [0, 1, 3, 5, 7, 8, 10];
 
     private static readonly Plan[] Plans =
     [
-        // A minor, driving: i VI III VII, ending on the tonic.
-        new(Style.Jungle, 124f, 57, Minor, [0, 5, 2, 6, 0, 5, 2, 6, 0, 5, 2, 6, 5, 6, 0, 0], 0xA11CE),
-        // D minor, calm and wide: i VI III VII with a softer turn.
-        new(Style.Snow, 96f, 50, Minor, [0, 5, 2, 6, 0, 5, 3, 4, 0, 5, 2, 6], 0x5A0A),
-        // E phrygian, hot and fast.
-        new(Style.Dry, 132f, 52, Phrygian, [0, 1, 0, 6, 0, 1, 2, 1, 0, 1, 0, 6, 5, 6, 0, 0], 0xD7E5),
+        // A minor, driving: i VI III VII, then iv v VI VII in the B section. About 108 s.
+        new(Style.Jungle, 124f, 57, Minor, [0, 5, 2, 6, 0, 5, 2, 6], [3, 4, 5, 6, 3, 4, 5, 4],
+            [(Part.Intro, 4), (Part.A, 8), (Part.B, 8), (Part.A, 8), (Part.Breakdown, 8), (Part.Build, 4), (Part.B, 8), (Part.A, 8)], 0xA11CE),
+        // D minor, calm and wide, with a softer turn in the B section. About 100 s.
+        new(Style.Snow, 96f, 50, Minor, [0, 5, 2, 6, 0, 5, 3, 4], [5, 3, 0, 4, 5, 3, 6, 4],
+            [(Part.Intro, 4), (Part.A, 8), (Part.B, 8), (Part.Breakdown, 4), (Part.Build, 4), (Part.A, 8), (Part.B, 4)], 0x5A0A),
+        // E phrygian, hot and fast. About 102 s.
+        new(Style.Dry, 132f, 52, Phrygian, [0, 1, 0, 6, 0, 1, 2, 1], [5, 6, 0, 1, 5, 6, 2, 1],
+            [(Part.Intro, 4), (Part.A, 8), (Part.B, 8), (Part.A, 8), (Part.Breakdown, 8), (Part.Build, 4), (Part.A, 8), (Part.B, 8)], 0xD7E5),
     ];
+
+    /// <summary>The track's length in samples at <paramref name="rate"/>, known without rendering it.</summary>
+    public static int Length(int track, int rate)
+    {
+        Plan p = Plans[track];
+        int bars = 0;
+        foreach ((Part _, int n) in p.Form) bars += n;
+        return (int)Math.Round(bars * 16 * (60.0 / p.Bpm / 4.0) * rate);
+    }
 
     public static float[] Render(int track, int rate)
     {
         Plan p = Plans[track];
-        int bars = p.Chords.Length;
         double stepSeconds = 60.0 / p.Bpm / 4.0;
-        int len = (int)Math.Round(bars * 16 * stepSeconds * rate);
-        var ctx = new Ctx(rate, len, stepSeconds, p);
+        int len = Length(track, rate);
+        var sections = new List<Section>();
+        int bar = 0, aCount = 0;
+        foreach ((Part part, int n) in p.Form)
+        {
+            if (part == Part.A) aCount++;
+            sections.Add(new Section(part, bar, n, part == Part.B ? p.ChordsB : p.ChordsA, aCount > 1 || part == Part.B));
+            bar += n;
+        }
+        var ctx = new Ctx(rate, len, stepSeconds, p, sections);
         var rng = new SynthRandom(p.Seed);
 
         float[] drums = new float[len], bass = new float[len], harmony = new float[len], lead = new float[len];
-        for (int bar = 0; bar < bars; bar++)
+        for (int b = 0; b < ctx.Bars; b++)
         {
-            Drums(ctx, drums, bar, bars, ref rng);
-            Bass(ctx, bass, bar);
-            Harmony(ctx, harmony, bar);
+            Drums(ctx, drums, b, ref rng);
+            Bass(ctx, bass, b);
+            Harmony(ctx, harmony, b);
         }
         Melody(ctx, lead, ref rng);
         Echo(lead, (int)(stepSeconds * 3 * rate), p.Style == Style.Snow ? 0.45f : 0.3f);
         if (p.Style == Style.Snow) Echo(harmony, (int)(stepSeconds * 6 * rate), 0.3f);
 
-        (float d, float b, float h, float l) = p.Style switch
+        (float d, float bs, float h, float l) = p.Style switch
         {
             Style.Jungle => (0.9f, 0.75f, 0.5f, 0.55f),
             Style.Snow => (0.5f, 0.7f, 0.6f, 0.55f),
             _ => (0.9f, 0.7f, 0.5f, 0.55f),
         };
         var mix = new float[len];
-        for (int i = 0; i < len; i++) mix[i] = drums[i] * d + bass[i] * b + harmony[i] * h + lead[i] * l;
-        Dsp.Master(mix, 0.85f, 1.3f);
+        for (int i = 0; i < len; i++) mix[i] = Dsp.SoftClip((drums[i] * d + bass[i] * bs + harmony[i] * h + lead[i] * l) * 1.2f);
         return mix;
     }
 
-    private sealed class Ctx(int rate, int length, double step, Plan plan)
+    /// <summary>One stretch of the form: which part, where it starts, how long, its chords, and whether its drums take their varied pattern.</summary>
+    private sealed record Section(Part Part, int FirstBar, int Bars, int[] Chords, bool Varied);
+
+    private sealed class Ctx(int rate, int length, double step, Plan plan, List<Section> sections)
     {
         public readonly int Rate = rate;
         public readonly int Length = length;
         public readonly double Step = step;
         public readonly Plan Plan = plan;
+        public readonly List<Section> Sections = sections;
+        public int Bars => Sections[^1].FirstBar + Sections[^1].Bars;
+
+        public Section SectionOf(int bar)
+        {
+            foreach (Section s in Sections) if (bar < s.FirstBar + s.Bars) return s;
+            return Sections[^1];
+        }
+
+        public int Chord(int bar)
+        {
+            Section s = SectionOf(bar);
+            return s.Chords[(bar - s.FirstBar) % s.Chords.Length];
+        }
 
         public int At(int bar, float step16) => (int)Math.Round((bar * 16 + step16) * Step * Rate);
         public int Samples(float steps) => (int)(steps * Step * Rate);
@@ -81,36 +120,82 @@ internal static class MusicComposer
 
     // ------------------------------------------------------------------ parts
 
-    private static void Drums(Ctx c, float[] buf, int bar, int bars, ref SynthRandom rng)
+    private static void Drums(Ctx c, float[] buf, int bar, ref SynthRandom rng)
     {
-        bool fill = bar % 8 == 7 || bar == bars - 1;
+        Section sec = c.SectionOf(bar);
+        int inSec = bar - sec.FirstBar;
+        bool last = inSec == sec.Bars - 1;
+        switch (sec.Part)
+        {
+            case Part.Breakdown:
+                // No beat: a soft tick every other bar keeps time, a kick only at the very end.
+                if (inSec % 2 == 1) for (int s = 0; s < 16; s += 4) Hat(c, buf, c.At(bar, s), 0.12f, false, ref rng);
+                return;
+            case Part.Build:
+            {
+                // The snare doubles its pace each bar and grows louder; the kick stays on the beat.
+                int every = inSec switch { 0 => 4, 1 => 2, _ => 1 };
+                for (int s = 0; s < 16; s += every)
+                {
+                    float rise = (inSec * 16 + s) / (float)(sec.Bars * 16);
+                    Snare(c, buf, c.At(bar, s), 0.25f + 0.6f * rise, ref rng);
+                }
+                for (int s = 0; s < 16; s += 4) Kick(c, buf, c.At(bar, s), 0.5f + 0.4f * inSec / sec.Bars);
+                return;
+            }
+            case Part.Intro:
+                Kick(c, buf, c.At(bar, 0), 0.8f);
+                if (c.Plan.Style != Style.Snow) Kick(c, buf, c.At(bar, 8), 0.7f);
+                for (int s = 0; s < 16; s += 2) Hat(c, buf, c.At(bar, s), s % 4 == 2 ? 0.3f : 0.15f, false, ref rng);
+                if (last) foreach (int s in (int[])[12, 13, 14, 15]) Snare(c, buf, c.At(bar, s), 0.4f + 0.1f * (s - 12), ref rng);
+                return;
+        }
+
+        bool fill = last;
+        bool varied = sec.Varied;
         switch (c.Plan.Style)
         {
             case Style.Jungle:
                 foreach (int s in (int[])[0, 6, 8]) Kick(c, buf, c.At(bar, s), 1f);
+                if (varied && inSec % 2 == 1) Kick(c, buf, c.At(bar, 11), 0.7f);
                 if (!fill) foreach (int s in (int[])[4, 12]) Snare(c, buf, c.At(bar, s), 0.8f, ref rng);
                 else foreach (int s in (int[])[4, 10, 12, 13, 14, 15]) Snare(c, buf, c.At(bar, s), s > 12 ? 0.55f + 0.1f * (s - 12) : 0.8f, ref rng);
-                for (int s = 0; s < 16; s += 2) Hat(c, buf, c.At(bar, s), s % 4 == 2 ? 0.45f : 0.25f, s == 14 && bar % 2 == 1, ref rng);
+                if (varied) Snare(c, buf, c.At(bar, 7), 0.22f, ref rng); // ghost note
+                for (int s = 0; s < 16; s += 2) Hat(c, buf, c.At(bar, s), s % 4 == 2 ? 0.45f : 0.25f, s == 14 && (varied || bar % 2 == 1), ref rng);
                 break;
             case Style.Snow:
                 Kick(c, buf, c.At(bar, 0), 0.8f);
                 Kick(c, buf, c.At(bar, 10), 0.55f);
+                if (varied) Kick(c, buf, c.At(bar, 14), 0.4f);
                 Snare(c, buf, c.At(bar, 8), 0.5f, ref rng);
-                for (int s = 0; s < 16; s += 2) Hat(c, buf, c.At(bar, s), s % 4 == 0 ? 0.15f : 0.22f, false, ref rng);
+                for (int s = 0; s < 16; s += varied ? 1 : 2) Hat(c, buf, c.At(bar, s), s % 4 == 0 ? 0.15f : s % 2 == 0 ? 0.22f : 0.1f, false, ref rng);
                 if (fill) Snare(c, buf, c.At(bar, 14), 0.35f, ref rng);
                 break;
             default:
                 foreach (int s in (int[])[0, 3, 8, 11]) Kick(c, buf, c.At(bar, s), s % 8 == 0 ? 1f : 0.7f);
+                if (varied) Kick(c, buf, c.At(bar, 14), 0.6f);
                 foreach (int s in (int[])[4, 12]) Snare(c, buf, c.At(bar, s), 0.8f, ref rng);
-                if (fill) foreach (int s in (int[])[14, 15]) Snare(c, buf, c.At(bar, s), 0.6f, ref rng);
-                for (int s = 0; s < 16; s++) Hat(c, buf, c.At(bar, s), s % 4 == 0 ? 0.3f : s % 2 == 0 ? 0.22f : 0.12f, false, ref rng);
+                if (fill) foreach (int s in (int[])[13, 14, 15]) Snare(c, buf, c.At(bar, s), 0.6f, ref rng);
+                for (int s = 0; s < 16; s++) Hat(c, buf, c.At(bar, s), s % 4 == 0 ? 0.3f : s % 2 == 0 ? 0.22f : 0.12f, varied && s % 8 == 6, ref rng);
                 break;
         }
     }
 
     private static void Bass(Ctx c, float[] buf, int bar)
     {
-        int chord = c.Plan.Chords[bar];
+        Section sec = c.SectionOf(bar);
+        int chord = c.Chord(bar);
+        if (sec.Part == Part.Breakdown)
+        {
+            // A held note per two bars under the pads.
+            if ((bar - sec.FirstBar) % 2 == 0) SoftBass(c, buf, c.At(bar, 0), c.Samples(30f), c.Note(chord, -1), 0.7f);
+            return;
+        }
+        if (sec.Part == Part.Build)
+        {
+            for (int i = 0; i < 8; i++) SawBass(c, buf, c.At(bar, i * 2), c.Samples(1.5f), c.Note(0, -1), 0.5f + 0.05f * i);
+            return;
+        }
         switch (c.Plan.Style)
         {
             case Style.Jungle:
@@ -125,7 +210,7 @@ internal static class MusicComposer
             }
             case Style.Snow:
                 SoftBass(c, buf, c.At(bar, 0), c.Samples(9f), c.Note(chord, -1), 0.9f);
-                SoftBass(c, buf, c.At(bar, 10), c.Samples(5f), c.Note(chord + 4, -2) + 0, 0.6f);
+                SoftBass(c, buf, c.At(bar, 10), c.Samples(5f), c.Note(chord + 4, -2), 0.6f);
                 break;
             default:
             {
@@ -143,8 +228,22 @@ internal static class MusicComposer
 
     private static void Harmony(Ctx c, float[] buf, int bar)
     {
-        int chord = c.Plan.Chords[bar];
+        Section sec = c.SectionOf(bar);
+        int chord = c.Chord(bar);
         int[] tones = [c.Note(chord, 0), c.Note(chord + 2, 0), c.Note(chord + 4, 0)];
+        if (sec.Part is Part.Breakdown or Part.Intro)
+        {
+            // Pads carry the breakdown and the intro, with a bell every half bar in the breakdown.
+            foreach (int t in tones) Pad(c, buf, c.At(bar, 0), c.Samples(16f), t, sec.Part == Part.Breakdown ? 0.3f : 0.18f);
+            if (sec.Part == Part.Breakdown) for (int i = 0; i < 2; i++) Bell(c, buf, c.At(bar, i * 8), c.Samples(8f), tones[(bar + i) % 3] + 12, 0.22f);
+            return;
+        }
+        if (sec.Part == Part.Build)
+        {
+            Riser(c, buf, c.At(bar, 0), c.Samples(16f), (bar - sec.FirstBar) / (float)sec.Bars, 1f / sec.Bars);
+            foreach (int t in tones) Pad(c, buf, c.At(bar, 0), c.Samples(16f), t, 0.15f);
+            return;
+        }
         switch (c.Plan.Style)
         {
             case Style.Jungle:
@@ -169,33 +268,36 @@ internal static class MusicComposer
     }
 
     /// <summary>
-    /// A two-bar motif (rhythm and contour), stated, answered, contrasted and restated over every
-    /// eight bars; strong beats land on chord tones of the bar underneath.
+    /// Two two-bar motifs, one for the A sections and one for the B sections, each stated and
+    /// answered (the answer resolves to the chord); strong beats land on chord tones of the bar underneath.
     /// </summary>
     private static void Melody(Ctx c, float[] buf, ref SynthRandom rng)
     {
-        int bars = c.Plan.Chords.Length;
         (List<(int step, int length)> rhythm, List<int> contour) a = Motif(c.Plan.Style, ref rng);
         (List<(int step, int length)> rhythm, List<int> contour) b = Motif(c.Plan.Style, ref rng);
         const int octave = 1;
-        for (int phrase = 0; phrase * 2 < bars; phrase++)
+        foreach (Section sec in c.Sections)
         {
-            int first = phrase * 2;
-            var m = (phrase % 4) == 2 ? b : a;
-            bool answer = phrase % 4 == 1 || phrase % 4 == 3;
-            for (int i = 0; i < m.rhythm.Count; i++)
+            if (sec.Part is not (Part.A or Part.B)) continue;
+            var m = sec.Part == Part.B ? b : a;
+            for (int phrase = 0; phrase * 2 < sec.Bars; phrase++)
             {
-                (int step, int length) = m.rhythm[i];
-                int bar = first + step / 16;
-                if (bar >= bars) continue;
-                int chord = c.Plan.Chords[bar];
-                int degree = chord + m.contour[i];
-                if (answer && i >= m.rhythm.Count - 2) degree = chord + (i == m.rhythm.Count - 1 ? 0 : 2); // resolve
-                if (step % 8 == 0) degree = NearestChordTone(degree, chord);
-                int note = c.Note(degree, octave);
-                float vel = step % 4 == 0 ? 0.8f : 0.6f;
-                if (c.Plan.Style == Style.Snow) Bell(c, buf, c.At(first, step), c.Samples(length + 4), note + 12, vel * 0.55f);
-                else Lead(c, buf, c.At(first, step), c.Samples(length), note, vel);
+                int first = sec.FirstBar + phrase * 2;
+                bool answer = phrase % 2 == 1;
+                for (int i = 0; i < m.rhythm.Count; i++)
+                {
+                    (int step, int length) = m.rhythm[i];
+                    int bar = first + step / 16;
+                    if (bar >= sec.FirstBar + sec.Bars) continue;
+                    int chord = c.Chord(bar);
+                    int degree = chord + m.contour[i];
+                    if (answer && i >= m.rhythm.Count - 2) degree = chord + (i == m.rhythm.Count - 1 ? 0 : 2); // resolve
+                    if (step % 8 == 0) degree = NearestChordTone(degree, chord);
+                    int note = c.Note(degree, octave);
+                    float vel = step % 4 == 0 ? 0.8f : 0.6f;
+                    if (c.Plan.Style == Style.Snow) Bell(c, buf, c.At(first, step), c.Samples(length + 4), note + 12, vel * 0.55f);
+                    else Lead(c, buf, c.At(first, step), c.Samples(length), note, vel);
+                }
             }
         }
     }
@@ -308,15 +410,16 @@ internal static class MusicComposer
 
     private static void SawBass(Ctx c, float[] buf, int at, int length, int midi, float vel)
     {
-        float f = Dsp.MidiToHz(midi), phase = 0f, lp = 0f;
+        float f = Dsp.MidiToHz(midi), lp = 0f;
+        var saw = new Oscillator();
+        var sub = new Oscillator();
         int n = length + (int)(0.05f * c.Rate);
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / c.Rate;
-            phase += f / c.Rate;
             float k = Dsp.LowPassK(250f + 1400f * MathF.Exp(-t / 0.06f), c.Rate);
-            lp += (Dsp.Saw(phase) * 0.7f + Dsp.Square(phase * 0.5f) * 0.3f - lp) * k;
-            float env = Dsp.AttackDecay(t, 0.004f, 0.25f) * (i < length ? 1f : 1f - (float)(i - length) / (n - length));
+            lp += (saw.Saw(f) * 0.7f + sub.Square(f * 0.5f) * 0.3f - lp) * k;
+            float env = Math.Min(1f, t / 0.004f) * MathF.Exp(-t / 0.25f) * (i < length ? 1f : 1f - (float)(i - length) / (n - length));
             c.Add(buf, at + i, lp * env * vel * 0.6f);
         }
     }
@@ -359,28 +462,41 @@ internal static class MusicComposer
 
     private static void Pad(Ctx c, float[] buf, int at, int length, int midi, float vel)
     {
-        float f = Dsp.MidiToHz(midi);
-        float[] detune = [0.996f, 1f, 1.004f];
-        float p0 = 0f, p1 = 0.33f, p2 = 0.66f, lp = 0f;
+        float f = Dsp.MidiToHz(midi), lp = 0f;
+        var o0 = new Oscillator(0f);
+        var o1 = new Oscillator(0.33f);
+        var o2 = new Oscillator(0.66f);
         float k = Dsp.LowPassK(1100f, c.Rate);
         int release = (int)(0.6f * c.Rate);
         int n = length + release;
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / c.Rate;
-            p0 += f * detune[0] / c.Rate;
-            p1 += f * detune[1] / c.Rate;
-            p2 += f * detune[2] / c.Rate;
-            float x = (Dsp.Saw(p0) + Dsp.Saw(p1) + Dsp.Saw(p2)) / 3f;
+            float x = (o0.Saw(f * 0.996f) + o1.Saw(f) + o2.Saw(f * 1.004f)) / 3f;
             lp += (x - lp) * k;
             float env = Math.Clamp(t / 0.4f, 0f, 1f) * (i < length ? 1f : 1f - (float)(i - length) / release);
             c.Add(buf, at + i, lp * env * vel * 0.5f);
         }
     }
 
+    /// <summary>The build's rising noise: a band of noise whose centre and level climb over the section (<paramref name="from"/> to from + <paramref name="span"/> of it in this bar).</summary>
+    private static void Riser(Ctx c, float[] buf, int at, int length, float from, float span)
+    {
+        var rng = new SynthRandom((uint)(at * 31 + 7));
+        Biquad band = Biquad.BandPass(400f, 1.2f);
+        for (int i = 0; i < length; i++)
+        {
+            float x = from + span * i / length;
+            if ((i & 63) == 0) band.Retune(300f + 5000f * x * x, 1.2f, 2);
+            c.Add(buf, at + i, band.Process(rng.Signed()) * x * x * 0.16f);
+        }
+    }
+
     private static void Lead(Ctx c, float[] buf, int at, int length, int midi, float vel)
     {
-        float f = Dsp.MidiToHz(midi), phase = 0f, lp = 0f, vib = 0f;
+        float f = Dsp.MidiToHz(midi), lp = 0f, vib = 0f;
+        var pulse = new Oscillator();
+        var tri = new Oscillator();
         float k = Dsp.LowPassK(2600f, c.Rate);
         int release = (int)(0.08f * c.Rate);
         int n = length + release;
@@ -389,8 +505,8 @@ internal static class MusicComposer
             float t = (float)i / c.Rate;
             vib += MathF.Tau * 5.5f / c.Rate;
             float depth = Math.Clamp((t - 0.15f) * 2f, 0f, 1f) * 0.004f;
-            phase += f * (1f + MathF.Sin(vib) * depth) / c.Rate;
-            float x = Dsp.Square(phase, 0.3f) * 0.6f + Dsp.Triangle(phase) * 0.4f;
+            float hz = f * (1f + MathF.Sin(vib) * depth);
+            float x = pulse.Square(hz, 0.3f) * 0.6f + tri.Triangle(hz) * 0.4f;
             lp += (x - lp) * k;
             float env = Math.Clamp(t / 0.01f, 0f, 1f) * (0.75f + 0.25f * MathF.Exp(-t / 0.15f)) * (i < length ? 1f : 1f - (float)(i - length) / release);
             c.Add(buf, at + i, lp * env * vel * 0.35f);

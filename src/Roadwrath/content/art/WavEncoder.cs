@@ -35,4 +35,36 @@ public static class WavEncoder
     }
 
     public static void Write(AudioClip clip, string path) => File.WriteAllBytes(path, Encode(clip));
+
+    /// <summary>Reads a 16-bit PCM mono WAV file (the content's voices); anything else is refused with a clear message.</summary>
+    public static (short[] Samples, int Rate) DecodePcm16Mono(byte[] wav)
+    {
+        var r = new ReadOnlySpan<byte>(wav);
+        if (r.Length < 12 || !r[..4].SequenceEqual("RIFF"u8) || !r[8..12].SequenceEqual("WAVE"u8)) throw new InvalidDataException("Not a WAV file.");
+        int pos = 12, rate = 0;
+        bool format = false;
+        while (pos + 8 <= r.Length)
+        {
+            ReadOnlySpan<byte> id = r.Slice(pos, 4);
+            int size = BitConverter.ToInt32(r.Slice(pos + 4, 4));
+            int body = pos + 8;
+            if (size < 0 || body + size > r.Length) size = r.Length - body;
+            if (id.SequenceEqual("fmt "u8))
+            {
+                short kind = BitConverter.ToInt16(r.Slice(body, 2)), channels = BitConverter.ToInt16(r.Slice(body + 2, 2)), bits = BitConverter.ToInt16(r.Slice(body + 14, 2));
+                if (kind != 1 || channels != 1 || bits != 16) throw new InvalidDataException("Only 16-bit PCM mono WAV files are read.");
+                rate = BitConverter.ToInt32(r.Slice(body + 4, 4));
+                format = true;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (!format || rate <= 0) throw new InvalidDataException("WAV data before its format.");
+                var s = new short[size / 2];
+                for (int i = 0; i < s.Length; i++) s[i] = BitConverter.ToInt16(r.Slice(body + i * 2, 2));
+                return (s, rate);
+            }
+            pos = body + size + (size & 1);
+        }
+        throw new InvalidDataException("WAV file without data.");
+    }
 }

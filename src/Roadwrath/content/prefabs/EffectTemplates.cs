@@ -28,6 +28,7 @@ public static class EffectTemplates
         AutoDestroy a = o.AddComponent<AutoDestroy>();
         (a.time, a.isFromPool, a.isExplosion) = (1f, true, true);
         o.AddComponent<removeobjects>().isFromPool = true;
+        Combat.CombatSounds.Blast(o, Art.SoundEffect.ExplosionSmall);
         return o;
     }
 

@@ -67,6 +67,8 @@ public static class GamePlayInterface
         observer.Cam = cam;
         observer.LayerMask = 1 << Layer;
 
+        BuildFeedback(ui, gui);
+        FitToWindow(gui, popup, cam);
         ui.allColliders = CollectColliders(gui, popup);
         HookCameraButton(ui, gui);
         KeepWorldCamerasOffTheInterface(cam);
@@ -88,6 +90,25 @@ public static class GamePlayInterface
         cam.CullingMask = 1 << Layer;
         cam.Depth = 10f;
         return cam;
+    }
+
+    // Lays the interface out again whenever the window changes shape.
+    private static void FitToWindow(SceneObject gui, SceneObject popup, Camera cam)
+    {
+        InterfaceFit fit = gui.AddComponent<InterfaceFit>();
+        fit.UICamera = cam;
+        Transform g = gui.Transform;
+        for (int i = 0; i < g.ChildCount; i++)
+        {
+            Transform t = g.GetChild(i);
+            if (t.SceneObject.GetComponent<AutomaticPositioning>() is { } a) fit.Anchor(a);
+            if (MathF.Abs(t.LocalPosition.Y) >= InterfaceFit.BandY) fit.Band(t);
+        }
+        var cover = new Vector2(200f, 60f);
+        if (popup.Transform.Find("_transperantBg") is { } dim) fit.Backdrop(dim, cover);
+        if (popup.Transform.Find("rewardBg") is { } rewardBg) fit.Backdrop(rewardBg, cover);
+        if (SceneObject.Find("loading") is { } loading) fit.Backdrop(loading.Transform, cover);
+        if (g.Find("hitflash") is { } flash) fit.Backdrop(flash, cover);
     }
 
     private static void KeepWorldCamerasOffTheInterface(Camera gui)
@@ -176,6 +197,40 @@ public static class GamePlayInterface
         AutomaticPositioning a = o.AddComponent<AutomaticPositioning>();
         a.UICamera = cam;
         return o;
+    }
+
+    // ---------------------------------------------------------------- feedback
+
+    private static void BuildFeedback(GameplayUI ui, SceneObject gui)
+    {
+        // A fire button a power-up refuses: the same round face, greyed and see-through.
+        ui.matFireDisabled = UiKit.Transparent(UiTextures.RoundFace(false), new Color(0.32f, 0.33f, 0.35f, 0.8f), "matFireDisabled");
+        var soundSize = new Vector2(4.2f, 2.8f);
+        ui.matSoundLit = UiKit.Transparent(UiTextures.Face(Palette.UiButtonGreen, soundSize.X, soundSize.Y, UiKit.FaceRadius), null, "sound_lit");
+        ui.matSoundIdle = UiKit.Transparent(UiTextures.Face(Palette.Darken(Palette.UiPanelLight, 0.45f), soundSize.X, soundSize.Y, UiKit.FaceRadius), null, "sound_idle");
+
+        // The short message, over the truck rather than the road ahead, in front of every popup but
+        // behind the loading overlay.
+        var size = new Vector2(17f, 2.8f);
+        float m = 2f * UiTextures.MarginUnits;
+        SceneObject toast = UiKit.Quad("toast", gui.Transform, new Vector3(0f, -4.2f, -8.5f), size + new Vector2(m, m),
+            UiKit.Transparent(UiTextures.Face(Palette.Darken(Palette.UiButtonRed, 0.15f), size.X, size.Y, 1f), null, "toast"));
+        UiKit.Quad("icon", toast.Transform, new Vector3(-7f, 0f, -0.02f), new Vector2(2f, 2f), UiKit.Icon(UiIcon.Coin));
+        UiKit.Label("msg", toast.Transform, new Vector3(0.9f, 0f, -0.03f), GameplayUI.NotEnoughCashText, 1.5f, Palette.UiText);
+        AudioSource denied = toast.AddComponent<AudioSource>();
+        denied.Clip = FeedbackSounds.Denied();
+        denied.PlayOnAwake = false;
+        HudToast t = toast.AddComponent<HudToast>();
+        t.sound = denied;
+        ui.hudToast = t;
+
+        // The hit flash lies behind every element of the interface, over the road.
+        SceneObject flash = UiKit.Quad("hitflash", gui.Transform, new Vector3(0f, 0f, 1f), new Vector2(200f, 60f),
+            UiKit.Transparent(UiTextures.White(), new Color(0.9f, 0.08f, 0.05f, 0f), "hitflash"));
+        ui.hitFlash = flash.AddComponent<ScreenFlash>();
+
+        // Pickup amounts float over the truck in the world, where the chase camera sees them.
+        ui.pickupPopup = new SceneObject("pickup_feedback").AddComponent<PickupPopup>();
     }
 
     // ---------------------------------------------------------------- game over

@@ -3,12 +3,13 @@ using Roadwrath.Content.Art;
 namespace Roadwrath.Content.Scenes;
 
 /// <summary>
-/// The run's sounds, made once per process: the art kit's effects and music loops, and the run's
-/// own ammunition clack, jumbo fanfare, radio calls of the convoy and the alarm.
+/// The run's sounds, made once per process: the art kit's effects and music loops (a track's
+/// samples only when it is played), and the run's own ammunition clack, jumbo fanfare, radio calls
+/// of the convoy and the alarm. Radio calls and the alarm make the music step back while they sound.
 /// </summary>
 public static class GamePlaySounds
 {
-    private const int Rate = 22050;
+    private const float Rate = Dsp.SampleRate;
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
 
     /// <summary>The clip of a sound object of the run ("snd_collect_coin", "snd_bg2", ...), made on first use.</summary>
@@ -32,81 +33,106 @@ public static class GamePlaySounds
         "snd_bg1" => Synth.Music(0),
         "snd_bg2" => Synth.Music(1),
         "snd_bg3" => Synth.Music(2),
-        "snd_collect_ammo" => Clip(name, 0.3f, t => (Noise(t) * 0.6f + Square(140f, t) * 0.4f) * Env(t, 0.001f, 0.05f)
-            + (Noise(t + 1f) * 0.5f + Square(220f, t) * 0.3f) * Env(t - 0.12f, 0.001f, 0.05f), 0.6f),
-        "snd_collect_jumbo" => Clip(name, 0.8f, t => Arpeggio(t, [523f, 659f, 784f, 1047f], 0.12f) * Env(t, 0.005f, 0.5f), 0.5f),
-        "snd_military_alarm" => Clip(name, 2.2f, t => Square(600f + 300f * MathF.Sin(t * MathF.PI * 2f * 1.2f), t) * 0.6f * Swell(t, 2.2f), 0.45f),
-        _ when name.StartsWith("snd_military_", StringComparison.Ordinal) => Radio(name),
-        _ => Clip(name, 0.1f, t => Tone(440f, t) * Env(t, 0.005f, 0.05f), 0.4f),
+        "snd_collect_ammo" => Finished(name, Ammo(), SoundRole.Pickup),
+        "snd_collect_jumbo" => Finished(name, Jumbo(), SoundRole.Pickup),
+        "snd_military_alarm" => Finished(name, Alarm(), SoundRole.Alarm, ducks: true),
+        _ when name.StartsWith("snd_military_", StringComparison.Ordinal) => RadioCall(name),
+        _ => Finished(name, Beep(), SoundRole.Interface),
     };
 
-    // ---- building blocks ----
-
-    private static float Tone(float f, float t) => MathF.Sin(2f * MathF.PI * f * t);
-    private static float Square(float f, float t) => MathF.Sin(2f * MathF.PI * f * t) >= 0f ? 1f : -1f;
-    private static float Saw(float f, float t) => 2f * (f * t - MathF.Floor(f * t + 0.5f));
-
-    /// <summary>Repeatable white noise: the same time gives the same value.</summary>
-    private static float Noise(float t)
+    private static AudioClip Finished(string name, float[] s, SoundRole role, bool ducks = false)
     {
-        uint h = (uint)(t * Rate) * 2654435761u;
-        h ^= h >> 13;
-        h *= 0x5bd1e995u;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 32767.5f - 1f;
+        Synth.Finish(s, role);
+        return new AudioClip(name, s, 1, Dsp.SampleRate) { DucksMusic = ducks };
     }
 
-    private static float Env(float t, float attack, float decay)
+    private static AudioClip RadioCall(string name)
     {
-        if (t < 0f) return 0f;
-        if (t < attack) return t / attack;
-        return MathF.Exp(-(t - attack) / decay);
-    }
-
-    private static float Gate(float t, float from, float to) => t >= from && t < to ? 1f : 0f;
-    private static float Swell(float t, float length) => MathF.Sin(MathF.PI * Mathx.Clamp01(t / length));
-
-    private static float Arpeggio(float t, float[] notes, float step)
-    {
-        int i = Math.Min((int)(t / step), notes.Length - 1);
-        return Tone(notes[i], t) * 0.7f + Tone(notes[i] * 2f, t) * 0.2f;
-    }
-
-    /// <summary>A radio call: squelch, a few syllables of band-limited noise and tone, squelch again.</summary>
-    private static AudioClip Radio(string name)
-    {
-        int syllables = 2 + name.Length % 3;
-        float length = 0.25f + syllables * 0.22f;
-        float pitch = 140f + (name.Length * 37 % 60);
-        return Clip(name, length, t =>
+        string line = name["snd_military_".Length..];
+        float[]? s = RadioVoice.Render(line);
+        if (s == null)
         {
-            float squelch = Tone(1400f, t) * 0.3f * (Gate(t, 0f, 0.05f) + Gate(t, length - 0.06f, length));
-            float body = t > 0.07f && t < length - 0.08f ? 1f : 0f;
-            float s = (t - 0.07f) / 0.22f;
-            float syl = MathF.Max(0f, MathF.Sin(MathF.PI * (s - MathF.Floor(s))));
-            float formant = Tone(pitch * (1f + 0.1f * MathF.Sin(s * 2.3f)), t) * 0.5f + Tone(pitch * 3.1f, t) * 0.25f + Noise(t) * 0.35f;
-            return squelch + body * syl * formant;
-        }, 0.5f);
-    }
-
-    private static AudioClip Clip(string name, float seconds, Func<float, float> f, float peak)
-    {
-        int n = (int)(seconds * Rate);
-        var s = new float[n];
-        float max = 1e-6f;
-        for (int i = 0; i < n; i++)
-        {
-            s[i] = f(i / (float)Rate);
-            max = MathF.Max(max, MathF.Abs(s[i]));
+            // Only a build without the content's voices gets here: the call is a burst of static.
+            Log.Info("No radio voice for " + line + ": the call is static only.");
+            var rng = new SynthRandom(99);
+            s = new float[(int)(0.4f * Rate)];
+            for (int i = 0; i < s.Length; i++) s[i] = rng.Signed();
+            Synth.Finish(s, SoundRole.Radio);
         }
-        float k = peak / max;
-        int fade = Math.Min(n / 10, 220);
-        for (int i = 0; i < n; i++)
+        return new AudioClip(name, s, 1, Dsp.SampleRate) { DucksMusic = true };
+    }
+
+    /// <summary>Two metallic clacks of a magazine going home: filtered noise over a low pulse.</summary>
+    private static float[] Ammo()
+    {
+        var s = new float[(int)(0.3f * Rate)];
+        var rng = new SynthRandom(303);
+        var o1 = new Oscillator();
+        var o2 = new Oscillator();
+        Biquad ring = Biquad.BandPass(2400f, 3f), body = Biquad.BandPass(900f, 1.2f);
+        for (int i = 0; i < s.Length; i++)
         {
-            float g = k;
-            if (fade > 0 && i >= n - fade) g *= (n - i) / (float)fade;
-            s[i] = Mathx.Clamp(s[i] * g, -1f, 1f);
+            float t = i / Rate;
+            float noise = rng.Signed();
+            float first = Dsp.AttackDecay(t, 0.0005f, 0.035f), second = Dsp.AttackDecay(t - 0.12f, 0.0005f, 0.045f);
+            float metal = ring.Process(noise) * 2.5f + body.Process(noise) * 1.5f;
+            s[i] = (metal + o1.Square(140f) * 0.3f) * first + (metal * 0.9f + o2.Square(220f) * 0.3f) * second;
         }
-        return new AudioClip(name, s, 1, Rate);
+        return s;
+    }
+
+    /// <summary>A bright rising fanfare: each note has its own oscillators and its own soft attack, so nothing clicks between notes.</summary>
+    private static float[] Jumbo()
+    {
+        var s = new float[(int)(0.8f * Rate)];
+        float[] notes = [523.25f, 659.26f, 783.99f, 1046.5f];
+        const float step = 0.12f;
+        for (int k = 0; k < notes.Length; k++)
+        {
+            var main = new Oscillator();
+            var octave = new Oscillator();
+            int at = (int)(k * step * Rate);
+            bool last = k == notes.Length - 1;
+            for (int i = at; i < s.Length; i++)
+            {
+                float t = (i - at) / Rate;
+                // Each note rings until the next begins (with a short release); the last one rings out.
+                float env = Dsp.AttackDecay(t, 0.004f, last ? 0.3f : 0.2f) * (last ? 1f : Math.Clamp((step + 0.02f - t) / 0.02f, 0f, 1f));
+                if (env <= 0f && !last) break;
+                s[i] += (main.Square(notes[k], 0.4f) * 0.35f + octave.Sine(notes[k] * 2f) * 0.3f) * env;
+            }
+        }
+        Biquad soften = Biquad.LowPass(5500f);
+        for (int i = 0; i < s.Length; i++) s[i] = soften.Process(s[i]);
+        return s;
+    }
+
+    /// <summary>A wailing siren: two slow sweeps between 620 and 1100 Hz on an oscillator whose phase is carried sample to sample.</summary>
+    private static float[] Alarm()
+    {
+        const float length = 2.2f;
+        var s = new float[(int)(length * Rate)];
+        var horn = new Oscillator();
+        var edge = new Oscillator();
+        Biquad tone = Biquad.BandPass(1200f, 0.6f), low = Biquad.LowPass(4000f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / Rate;
+            float sweep = 0.5f - 0.5f * MathF.Cos(MathF.Tau * t / (length / 2f));
+            float f = 620f + 480f * sweep;
+            float x = horn.Saw(f) * 0.6f + edge.Square(f * 1.5f, 0.5f) * 0.25f;
+            float swell = Math.Clamp(t / 0.08f, 0f, 1f) * Math.Clamp((length - t) / 0.15f, 0f, 1f);
+            s[i] = low.Process(x + tone.Process(x) * 0.8f) * swell;
+        }
+        return s;
+    }
+
+    /// <summary>The tone of a name the run does not know: a short beep.</summary>
+    private static float[] Beep()
+    {
+        var s = new float[(int)(0.1f * Rate)];
+        var o = new Oscillator();
+        for (int i = 0; i < s.Length; i++) s[i] = o.Sine(440f) * Dsp.AttackDecay(i / Rate, 0.005f, 0.05f);
+        return s;
     }
 }

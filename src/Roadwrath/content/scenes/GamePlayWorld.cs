@@ -152,5 +152,10 @@ public static class GamePlayWorld
             a.Loop = music;
             a.Volume = music ? 0.45f : 0.9f;
         }
+        // The truck's engine, following its speed (beside the sound table, not in it).
+        AudioSource engine = new SceneObject("snd_engine").AddComponent<AudioSource>();
+        engine.PlayOnAwake = false;
+        engine.Clip = Synth.Effect(SoundEffect.EngineHum);
+        engine.SceneObject.AddComponent<EngineSound>();
     }
 }

@@ -25,18 +25,19 @@ internal sealed class UiCanvas
     /// <summary>Lays a shape over the canvas, coloured per point.</summary>
     public void Paint(Func<Vector2, float> shape, Func<Vector2, Color> colour, float softness = 1f)
     {
-        for (int y = 0; y < Height; y++)
+        float soft = MathF.Max(softness, 0.01f);
+        Rows(y =>
         {
             for (int x = 0; x < Width; x++)
             {
                 var p = new Vector2(x + 0.5f - HalfWidth, y + 0.5f - HalfHeight);
                 float d = shape(p);
-                float cover = Math.Clamp(0.5f - d / MathF.Max(softness, 0.01f), 0f, 1f);
+                float cover = Math.Clamp(0.5f - d / soft, 0f, 1f);
                 if (cover <= 0f) continue;
                 Color c = colour(p);
                 Over(ref pixels[y * Width + x], c, c.A * cover);
             }
-        }
+        });
     }
 
     public void Paint(Func<Vector2, float> shape, Color colour, float softness = 1f) => Paint(shape, _ => colour, softness);
@@ -68,18 +69,33 @@ internal sealed class UiCanvas
     /// <summary>A soft shadow: the shape blurred outward by <paramref name="blur"/> pixels.</summary>
     public void Shadow(Func<Vector2, float> shape, Color colour, float blur)
     {
-        for (int y = 0; y < Height; y++)
+        float spread = MathF.Max(blur, 0.01f);
+        Rows(y =>
         {
             for (int x = 0; x < Width; x++)
             {
                 var p = new Vector2(x + 0.5f - HalfWidth, y + 0.5f - HalfHeight);
                 float d = shape(p);
-                float k = Math.Clamp(1f - d / MathF.Max(blur, 0.01f), 0f, 1f);
+                float k = Math.Clamp(1f - d / spread, 0f, 1f);
                 if (k <= 0f) continue;
                 Over(ref pixels[y * Width + x], colour, colour.A * k * k);
             }
-        }
+        });
     }
+
+    // Shapes are pure functions of the point and each row writes only its own pixels, so large
+    // canvases are painted a band of rows per core: the interface's panels are painted at start-up.
+    private void Rows(Action<int> row)
+    {
+        if (Width * Height < ParallelPixels)
+        {
+            for (int y = 0; y < Height; y++) row(y);
+            return;
+        }
+        Parallel.For(0, Height, row);
+    }
+
+    private const int ParallelPixels = 128 * 128;
 
     private static void Over(ref Vector4 dst, Color src, float a)
     {

@@ -3,6 +3,9 @@ namespace Roadwrath.Platform;
 /// <summary>
 /// Plays clips from an object. Playback time is kept on the host's unscaled clock, so
 /// <see cref="IsPlaying"/> is right with or without an audio device; the global pause stops it.
+/// Playing a clip again while it still sounds adds a voice (a burst or a salvo overlaps); a loop
+/// replaces its previous voice. A clip with variants plays one of them, slightly varied in pitch
+/// and level, each time.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -18,7 +21,18 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; } = true;
     public bool Mute { get; set; }
-    public float Pitch { get; set; } = 1f;
+    private float pitch = 1f;
+
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            if (pitch == value) return;
+            pitch = value;
+            if (playing) Backend?.SetPitch(this, value);
+        }
+    }
     /// <summary>Whether the global pause affects this source (music in menus may ignore it).</summary>
     public bool IgnoreListenerPause { get; set; }
 
@@ -74,7 +88,29 @@ public sealed class AudioSource : Component
         startedAt = Now;
         globallyPaused = GameHost.Current.Audio.Paused && !IgnoreListenerPause;
         pausedAt = startedAt;
-        Backend?.Play(this, Clip, Loop, EffectiveVolume, Pitch);
+        IAudioBackend? backend = Backend;
+        if (backend == null) return;
+        if (Loop)
+        {
+            backend.Stop(this);
+            backend.Play(this, Clip, true, EffectiveVolume, Pitch);
+            return;
+        }
+        (AudioClip take, float gain, float pitchScale) = Vary(Clip);
+        backend.Play(this, take, false, EffectiveVolume * gain, Pitch * pitchScale);
+    }
+
+    /// <summary>The take of a clip to play and its random level and pitch factors.</summary>
+    private static (AudioClip, float, float) Vary(AudioClip clip)
+    {
+        if (clip.Variants.Length == 0 && clip.PitchJitter <= 0f && clip.GainJitterDb <= 0f) return (clip, 1f, 1f);
+        System.Random r = GameHost.Current.Audio.Variation;
+        int n = clip.Variants.Length + 1;
+        int pick = n > 1 ? r.Next(n) : 0;
+        AudioClip take = pick == 0 ? clip : clip.Variants[pick - 1];
+        float gain = MathF.Pow(10f, (float)(r.NextDouble() * 2.0 - 1.0) * clip.GainJitterDb / 20f);
+        float pitchScale = 1f + (float)(r.NextDouble() * 2.0 - 1.0) * clip.PitchJitter;
+        return (take, gain, pitchScale);
     }
 
     /// <summary>Plays a clip over whatever this source plays, without changing its clip.</summary>
@@ -84,16 +120,20 @@ public sealed class AudioSource : Component
         if (GameHost.Current.Audio.Paused && !IgnoreListenerPause) return;
         // A one-shot keeps the source busy until the longest one ends.
         oneShotsEndAt = Math.Max(oneShotsEndAt, Now + clip.Length / MathF.Max(MathF.Abs(Pitch), 0.01f));
-        Backend?.PlayOneShot(this, clip, EffectiveVolume * volumeScale);
+        IAudioBackend? backend = Backend;
+        if (backend == null) return;
+        (AudioClip take, float gain, _) = Vary(clip);
+        backend.PlayOneShot(this, take, EffectiveVolume * volumeScale * gain);
     }
 
+    /// <summary>Stops the clip and any one-shots of this source; the device fades them out instead of cutting them.</summary>
     public void Stop()
     {
+        bool busy = playing || oneShotsEndAt > 0;
         oneShotsEndAt = 0;
-        if (!playing) return;
         playing = false;
         selfPaused = false;
-        Backend?.Stop(this);
+        if (busy) Backend?.Stop(this);
     }
 
     public void Pause()
@@ -128,7 +168,11 @@ public sealed class AudioSource : Component
     internal override void OnBecameDead()
     {
         GameHost.Current.Audio.Sources.Remove(this);
-        Stop();
+        // Whatever still sounds fades out (music over its fade, effects within a few milliseconds).
+        oneShotsEndAt = 0;
+        playing = false;
+        selfPaused = false;
+        Backend?.Stop(this);
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
@@ -139,7 +183,7 @@ public sealed class AudioSource : Component
         Loop = s.Loop;
         PlayOnAwake = s.PlayOnAwake;
         Mute = s.Mute;
-        Pitch = s.Pitch;
+        pitch = s.pitch;
         volume = s.volume;
         IgnoreListenerPause = s.IgnoreListenerPause;
     }

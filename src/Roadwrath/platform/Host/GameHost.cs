@@ -5,13 +5,14 @@ namespace Roadwrath.Platform;
 /// Tween, Settings, ...) forward to it. The headless and desktop hosts run exactly this loop:
 /// read input, fixed steps (FixedUpdate, physics step, contact callbacks), Start, Update, timed calls
 /// and routines, tweens, LateUpdate, effects, drawing and OnGUI, then the end of the frame
-/// (end-of-frame routines, destroys, a pending scene load, settings flush).
+/// (end-of-frame routines, destroys, a pending scene load, unsaved settings handed to the background writer).
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     private static GameHost? current;
     private string? pendingScreenshot;
     private bool disposed;
+    private float timeScaleAtFrameEnd = 1f;
 
     protected GameHost(HostOptions? options = null)
     {
@@ -39,7 +40,7 @@ public abstract class GameHost : IDisposable
         IsDevelopment = options.IsDevelopment;
         Reachability = options.Reachability;
         ProfileFolder = options.ProfileFolder;
-        SettingsStore = new SettingsStore(options.ProfileFolder, line => Platform.Log.Warning(line));
+        SettingsStore = new SettingsStore(options.ProfileFolder, line => Platform.Log.Warning(line), options.SettingsSchema);
     }
 
     public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
@@ -146,7 +147,9 @@ public abstract class GameHost : IDisposable
         Routines.RunEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPendingLoad();
-        SettingsStore.Flush();
+        if (t.TimeScale == 0f && timeScaleAtFrameEnd != 0f) SettingsStore.SaveSoon(); // the game paused
+        timeScaleAtFrameEnd = t.TimeScale;
+        SettingsStore.EndFrame();
     }
 
     internal void RequestScreenshot(string path) => pendingScreenshot = path;
@@ -156,10 +159,11 @@ public abstract class GameHost : IDisposable
     /// <summary>Tells every behaviour that the application lost (true) or regained (false) the foreground.</summary>
     public void NotifyApplicationPause(bool paused)
     {
+        if (paused) SettingsStore.SaveSoon();
         foreach (Behaviour b in SceneObject.FindObjectsOfType<Behaviour>(true)) Guard(b, "OnApplicationPause", (o, a) => ((Behaviour)o).OnApplicationPause((bool)a!), paused);
     }
 
-    /// <summary>Stops the game: OnApplicationQuit for every behaviour, then the profile is written.</summary>
+    /// <summary>Stops the game: OnApplicationQuit for every behaviour, then the profile is written, waiting for the disk.</summary>
     public void Shutdown()
     {
         if (disposed) return;
@@ -193,7 +197,11 @@ public abstract class GameHost : IDisposable
         Tweens.OnObjectDestroyed(o);
     }
 
-    internal virtual void OnSceneLoaded(string name) => Platform.Log.Info($"Scene '{name}' loaded.");
+    internal virtual void OnSceneLoaded(string name)
+    {
+        Platform.Log.Info($"Scene '{name}' loaded.");
+        SettingsStore.SaveSoon();
+    }
 
     public virtual void Dispose()
     {
@@ -201,7 +209,7 @@ public abstract class GameHost : IDisposable
         disposed = true;
         try
         {
-            SettingsStore.Flush();
+            SettingsStore.Dispose(); // stops the background writer and writes what is left
             // Statics that outlive a host (singletons of a test, say) see its objects as gone.
             Scenes.MarkAllDestroyed();
         }

@@ -9,6 +9,8 @@ public sealed class HostOptions
     public int? Seed { get; init; }
     /// <summary>Folder of the saved profile; null keeps the settings in memory only.</summary>
     public string? ProfileFolder { get; init; }
+    /// <summary>The game's saved keys, so a damaged profile is salvaged into the right types; null trusts every well-formed entry.</summary>
+    public SettingsSchema? SettingsSchema { get; init; }
     /// <summary>The wall clock the game reads (tests fix it).</summary>
     public Func<DateTime>? Clock { get; init; }
     public bool IsDevelopment { get; init; }

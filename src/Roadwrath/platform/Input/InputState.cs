@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> stagedFingers = new();
     private readonly Dictionary<int, Vector2> currentFingers = new();
     private readonly HashSet<int> stagedCancel = new();
+    private readonly HashSet<int> liftAfterBegin = new();
     private readonly List<int> fingerScratch = new(10);
 
     private readonly bool[] mouseHeld = new bool[3];
@@ -55,20 +56,36 @@ public sealed class InputState
     {
         stagedFingers[fingerId] = position;
         stagedCancel.Remove(fingerId);
+        liftAfterBegin.Remove(fingerId);
     }
 
-    /// <summary>Lifts a finger; it reports Ended on the next frame and is gone after.</summary>
-    public void LiftFinger(int fingerId) => stagedFingers.Remove(fingerId);
+    /// <summary>
+    /// Lifts a finger; it reports Ended on the next frame and is gone after. A finger put down and
+    /// lifted between two frames (a quick click) is not lost: it reports Began on the next frame
+    /// and Ended on the one after, so every reader sees a whole tap.
+    /// </summary>
+    public void LiftFinger(int fingerId)
+    {
+        if (stagedFingers.ContainsKey(fingerId) && !currentFingers.ContainsKey(fingerId)) liftAfterBegin.Add(fingerId);
+        else stagedFingers.Remove(fingerId);
+    }
 
     /// <summary>Cancels a finger (the system took it); it reports Canceled on the next frame.</summary>
     public void CancelFinger(int fingerId)
     {
+        liftAfterBegin.Remove(fingerId);
         if (stagedFingers.Remove(fingerId)) stagedCancel.Add(fingerId);
     }
 
-    public void LiftAllFingers() => stagedFingers.Clear();
+    public void LiftAllFingers()
+    {
+        fingerScratch.Clear();
+        foreach (int id in stagedFingers.Keys) fingerScratch.Add(id);
+        foreach (int id in fingerScratch) LiftFinger(id);
+    }
 
-    public bool IsFingerStaged(int fingerId) => stagedFingers.ContainsKey(fingerId);
+    /// <summary>The finger is down as of the next frame (not on its way up).</summary>
+    public bool IsFingerStaged(int fingerId) => stagedFingers.ContainsKey(fingerId) && !liftAfterBegin.Contains(fingerId);
 
     public void SetKey(KeyCode key, bool isDown)
     {
@@ -153,5 +170,8 @@ public sealed class InputState
             touches.Add(new Touch(id, p, Vector2.Zero, TouchPhase.Began));
             currentFingers[id] = p;
         }
+        // Fingers lifted before their first frame have now begun; they end on the next.
+        foreach (int id in liftAfterBegin) stagedFingers.Remove(id);
+        liftAfterBegin.Clear();
     }
 }

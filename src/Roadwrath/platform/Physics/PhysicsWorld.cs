@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IDisposable
         filter = new ColliderPairFilter(this);
         tracker = new ContactTracker(this, host);
         query = new PhysicsQuery(this);
+        PhysicsWarmup.Start();
     }
 
     /// <summary>Acceleration of every body that uses gravity; (0, -9.81, 0) by default.</summary>
@@ -72,6 +73,7 @@ public sealed class PhysicsWorld : IDisposable
     private World CreateWorld()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        PhysicsWarmup.WaitUntilDone();
         var w = new World
         {
             SolveMode = SolveMode.Deterministic,

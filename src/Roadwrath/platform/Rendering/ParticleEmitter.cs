@@ -52,6 +52,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emits a number of particles now, as if that many were born this instant.</summary>
     public void EmitBurst(int n)
     {
+        Reserve(count + n);
         for (int i = 0; i < n; i++) Spawn(Vector3.Zero);
         emittedOnce = true;
     }
@@ -194,5 +195,16 @@ public sealed class ParticleEmitter : Renderer
         Ellipsoid = s.Ellipsoid; OneShot = s.OneShot; MaxParticles = s.MaxParticles; DoesAnimateColor = s.DoesAnimateColor;
         ColorAnimation = (Color[])s.ColorAnimation.Clone(); Force = s.Force; RndForce = s.RndForce; Damping = s.Damping;
         SizeGrow = s.SizeGrow; Autodestruct = s.Autodestruct;
+        // A copy is made in one go anyway: room for the most particles it will hold at once is
+        // made now, so its bursts and trails do not grow the array mid-run.
+        float alive = OneShot ? MaxEmission : MaxEmission * MathF.Max(MaxEnergy, 0f);
+        Reserve((int)MathF.Min(MathF.Ceiling(alive) + 1f, 4096f));
+    }
+
+    // Grows the particle array to hold at least n (never beyond MaxParticles).
+    private void Reserve(int n)
+    {
+        n = Math.Min(n, MaxParticles);
+        if (n > particles.Length) Array.Resize(ref particles, n);
     }
 }

@@ -56,11 +56,18 @@ public sealed class RenderState
     public void VisibleTo(Camera camera, List<Renderer> result)
     {
         result.Clear();
+        // Under linear fog nothing shows past the fog's end but the fog colour, so what lies wholly
+        // beyond it is not drawn at all (perspective views only: the interface is never fogged).
+        float fogEnd = Fog && FogMode == FogMode.Linear && !camera.Orthographic ? FogEndDistance : float.PositiveInfinity;
+        float fogEndSq = fogEnd * fogEnd;
+        Vector3 eye = camera.Transform.Position;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
             if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
-            if (!camera.CanSee(r.Bounds)) continue;
+            Bounds b = r.Bounds;
+            if (!camera.CanSee(b)) continue;
+            if (fogEndSq < float.PositiveInfinity && Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max)) > fogEndSq) continue;
             result.Add(r);
         }
     }

@@ -103,6 +103,8 @@ public sealed class SceneRegistry
         {
             host.Lifecycle.EndBatch();
         }
+        // The new scene's colliders join the simulation now, as part of the load, not in its first step.
+        host.Physics.SyncTransforms();
         host.OnSceneLoaded(name);
     }
 

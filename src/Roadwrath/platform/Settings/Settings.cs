@@ -2,7 +2,8 @@ namespace Roadwrath.Platform;
 
 /// <summary>
 /// The saved profile: typed int, float and string keys. A missing key, or one stored with another
-/// type, reads as 0, 0.0 or "". Changes are written at the end of the frame and on quit.
+/// type, reads as 0, 0.0 or "". Changes are saved in the background, at most about once a second
+/// and at once on scene change, pause, focus loss and quit; the frame never waits on the disk.
 /// </summary>
 public static class Settings
 {
@@ -17,6 +18,6 @@ public static class Settings
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    /// <summary>Writes pending changes now.</summary>
-    public static void Save() => S.Flush();
+    /// <summary>Saves pending changes at once, in the background; returns without waiting for the disk.</summary>
+    public static void Save() => S.SaveSoon();
 }

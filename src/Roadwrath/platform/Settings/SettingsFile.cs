@@ -20,8 +20,7 @@ namespace Roadwrath.Platform;
 /// written as the shortest number that reads back to the same bits; the non-finite ones,
 /// which JSON has no number for, as the strings "Infinity", "-Infinity", "NaN" or
 /// "NaN:0x7FC00001" (a NaN other than the default one, so its bits survive too).
-/// The reader is strict: anything else makes the whole file unreadable, which the store
-/// answers by keeping the file aside rather than guessing at a part of it.
+/// The reader salvages: an entry it cannot read exactly is left out and named, the others are kept.
 /// </summary>
 internal static class SettingsFile
 {
@@ -74,35 +73,38 @@ internal static class SettingsFile
     }
 
     /// <summary>
-    /// Reads a whole file into <paramref name="into"/>. On failure <paramref name="into"/> may hold
-    /// part of the file, and <paramref name="reason"/> says in a few words what is wrong.
+    /// Reads a file into <paramref name="into"/>, entry by entry. Only a file whose frame is broken
+    /// (not JSON, no "format" 1, no "values" object) fails as a whole, with <paramref name="reason"/>
+    /// saying in a few words what is wrong; a bad entry is left out and noted in <paramref name="report"/>,
+    /// and the rest are kept. A UTF-8 byte-order mark, which common editors add, is accepted.
+    /// With a <paramref name="schema"/>, known keys are put back in their type where that is exact,
+    /// counts below 0 are clamped to 0, and unknown keys beyond its bound are ignored.
     /// </summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, SettingsValue> into, out string reason)
+    public static bool TryRead(byte[] bytes, Dictionary<string, SettingsValue> into, SettingsSchema? schema, SettingsLoadReport report, out string reason)
     {
-        if (bytes.Length == 0)
+        ReadOnlyMemory<byte> text = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8ByteOrderMark))
+            text = text[Utf8ByteOrderMark.Length..];
+        if (text.IsEmpty)
         {
             reason = "the file is empty";
             return false;
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes, ReaderOptions);
-            return TryReadRoot(document.RootElement, into, out reason);
+            using JsonDocument document = JsonDocument.Parse(text, ReaderOptions);
+            return TryReadRoot(document.RootElement, into, schema, report, out reason);
         }
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
             return false;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
-        {
-            // Text that parses as JSON but not as a .NET string (invalid UTF-8 inside a string, and the like).
-            reason = "unreadable text: " + e.Message;
-            return false;
-        }
     }
 
-    static bool TryReadRoot(JsonElement root, Dictionary<string, SettingsValue> into, out string reason)
+    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    static bool TryReadRoot(JsonElement root, Dictionary<string, SettingsValue> into, SettingsSchema? schema, SettingsLoadReport report, out string reason)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -124,22 +126,94 @@ internal static class SettingsFile
             reason = "no \"values\" object";
             return false;
         }
+        int unknown = 0;
+        report.UnknownLimit = schema?.MaxUnknownKeys ?? 0;
         foreach (JsonProperty property in values.EnumerateObject())
         {
-            if (!TryReadValue(property.Value, out SettingsValue value))
+            string key;
+            try
             {
-                reason = $"the value of key \"{JsonEncodedText.Encode(property.Name)}\" is not an {{\"int\"|\"float\"|\"string\": value}} object";
-                return false;
+                key = property.Name;
             }
-            into[property.Name] = value;
+            catch (InvalidOperationException)
+            {
+                report.Drop("?", "its name is not valid UTF-8");
+                continue;
+            }
+            SettingsKeyRule rule = default;
+            bool known = schema is not null && schema.TryGetRule(key, out rule);
+            if (schema is not null && !known && !into.ContainsKey(key))
+            {
+                if (unknown >= schema.MaxUnknownKeys)
+                {
+                    report.UnknownIgnored++;
+                    continue;
+                }
+                unknown++;
+            }
+            if (!TryReadValue(property.Value, out SettingsValue value, out string why))
+            {
+                report.Drop(key, why);
+                continue;
+            }
+            if (known && !Conform(key, rule, ref value, report))
+                continue;
+            into[key] = value;
         }
+        report.Kept = into.Count;
         reason = "";
         return true;
     }
 
-    static bool TryReadValue(JsonElement element, out SettingsValue value)
+    /// <summary>Puts a known key's value in the key's type where that loses nothing; false when it cannot.</summary>
+    static bool Conform(string key, SettingsKeyRule rule, ref SettingsValue value, SettingsLoadReport report)
+    {
+        if (value.Kind != rule.Kind)
+        {
+            switch (rule.Kind, value.Kind)
+            {
+                case (SettingsValueKind.Int, SettingsValueKind.Float) when IsWholeInt(value.Float):
+                    report.Convert(key, $"float {Number(value.Float)} read as an int");
+                    value = SettingsValue.FromInt((int)value.Float);
+                    break;
+                case (SettingsValueKind.Float, SettingsValueKind.Int) when IsExactFloat(value.Int):
+                    report.Convert(key, $"int {value.Int.ToString(CultureInfo.InvariantCulture)} read as a float");
+                    value = SettingsValue.FromFloat(value.Int);
+                    break;
+                default:
+                    report.Drop(key, $"{KindName(value.Kind)} where {(rule.Kind == SettingsValueKind.Int ? "an" : "a")} {KindName(rule.Kind)} belongs");
+                    return false;
+            }
+        }
+        if (rule.NonNegative && value.Int < 0)
+        {
+            report.Clamp(key, value.Int);
+            value = SettingsValue.FromInt(0);
+        }
+        return true;
+    }
+
+    static bool IsExactFloat(int i)
+    {
+        double asFloat = (float)i;
+        return asFloat == i;
+    }
+
+    static bool IsWholeInt(double d) => double.IsFinite(d) && Math.Floor(d) == d && d >= int.MinValue && d <= int.MaxValue;
+
+    static string KindName(SettingsValueKind kind) => kind switch
+    {
+        SettingsValueKind.Int => "int",
+        SettingsValueKind.Float => "float",
+        _ => "text",
+    };
+
+    static string Number(double d) => d.ToString("R", CultureInfo.InvariantCulture);
+
+    static bool TryReadValue(JsonElement element, out SettingsValue value, out string why)
     {
         value = default;
+        why = "not an {\"int\"|\"float\"|\"string\": value} object";
         if (element.ValueKind != JsonValueKind.Object)
             return false;
         JsonElement.ObjectEnumerator properties = element.EnumerateObject();
@@ -149,24 +223,107 @@ internal static class SettingsFile
         if (properties.MoveNext())
             return false;
         JsonElement content = tagged.Value;
-        switch (tagged.Name)
+        if (tagged.NameEquals(IntTag))
+            return TryReadInt(content, out value, out why);
+        if (tagged.NameEquals(FloatTag))
+            return TryReadFloat(content, out value, out why);
+        if (tagged.NameEquals(StringTag))
         {
-            case IntTag when content.ValueKind == JsonValueKind.Number && content.TryGetInt32(out int i):
-                value = SettingsValue.FromInt(i);
-                return true;
-            case FloatTag when content.ValueKind == JsonValueKind.Number && content.TryGetSingle(out float f) && float.IsFinite(f):
-                value = SettingsValue.FromFloat(f);
-                return true;
-            case FloatTag when content.ValueKind == JsonValueKind.String && TryParseNonFinite(content.GetString()!, out float special):
-                value = SettingsValue.FromFloat(special);
-                return true;
-            case StringTag when content.ValueKind == JsonValueKind.String:
+            if (content.ValueKind != JsonValueKind.String)
+            {
+                why = $"{Describe(content)} where text belongs";
+                return false;
+            }
+            try
+            {
                 value = SettingsValue.FromString(content.GetString()!);
                 return true;
-            default:
+            }
+            catch (InvalidOperationException)
+            {
+                why = "text that is not valid UTF-8";
                 return false;
+            }
         }
+        return false;
     }
+
+    static bool TryReadInt(JsonElement content, out SettingsValue value, out string why)
+    {
+        value = default;
+        if (content.ValueKind != JsonValueKind.Number)
+        {
+            why = $"{Describe(content)} where an int belongs";
+            return false;
+        }
+        if (content.TryGetInt32(out int i))
+        {
+            value = SettingsValue.FromInt(i);
+            why = "";
+            return true;
+        }
+        if (!content.TryGetDouble(out double d) || !double.IsFinite(d) || d < int.MinValue || d > int.MaxValue)
+        {
+            why = $"{content.GetRawText()} is out of the int range";
+            return false;
+        }
+        if (Math.Floor(d) != d)
+        {
+            why = $"{content.GetRawText()} is not a whole number";
+            return false;
+        }
+        // A whole number written another way (5000.0, 5e3) is the same int.
+        value = SettingsValue.FromInt((int)d);
+        why = "";
+        return true;
+    }
+
+    static bool TryReadFloat(JsonElement content, out SettingsValue value, out string why)
+    {
+        value = default;
+        why = "";
+        if (content.ValueKind == JsonValueKind.String)
+        {
+            string? text;
+            try
+            {
+                text = content.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                text = null;
+            }
+            if (text is not null && TryParseNonFinite(text, out float special))
+            {
+                value = SettingsValue.FromFloat(special);
+                return true;
+            }
+            why = "text where a float belongs";
+            return false;
+        }
+        if (content.ValueKind != JsonValueKind.Number)
+        {
+            why = $"{Describe(content)} where a float belongs";
+            return false;
+        }
+        if (content.TryGetSingle(out float f) && float.IsFinite(f))
+        {
+            value = SettingsValue.FromFloat(f);
+            return true;
+        }
+        why = $"{content.GetRawText()} is out of the float range";
+        return false;
+    }
+
+    static string Describe(JsonElement content) => content.ValueKind switch
+    {
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true/false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
 
     static string NonFiniteText(float value)
     {

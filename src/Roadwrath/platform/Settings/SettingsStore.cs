@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Roadwrath.Platform;
 
@@ -6,18 +8,27 @@ namespace Roadwrath.Platform;
 /// The persistent settings store: int, float and string values under case-sensitive keys,
 /// kept in one JSON file, <see cref="FileName"/>, in the profile folder.
 /// <para>
-/// Changes stay in memory and only mark the store dirty; <see cref="Flush"/> writes them, and the
-/// host calls it at the end of every frame and on quit, so the many changes of one frame cost one
-/// write. A write goes to a temporary file in the same folder, is flushed to disk and then renamed
-/// over the old file, so a crash or a kill at any moment leaves either the old file or the new one.
+/// Changes stay in memory and only mark the store dirty. The host hands them to a background
+/// writer at the end of every frame (<see cref="EndFrame"/>), which saves at most once every
+/// <see cref="SaveInterval"/>, or at once after <see cref="SaveSoon"/> (scene change, pause, focus
+/// loss); the frame never waits on the disk. <see cref="Flush"/> writes on the calling thread and
+/// waits, for the quit path. A write goes to a temporary file in the same folder, is flushed to
+/// disk and then renamed over the old file, and the folder is synced, so a crash or a kill at any
+/// moment leaves either the old file or the new one. A failed save is said once and retried after
+/// a pause that doubles up to <see cref="MaxRetryPause"/>.
 /// </para>
 /// <para>
-/// A file that cannot be read is kept aside under a new name, never overwriting an earlier one; the
-/// store then starts empty and says so in one log line. A key is only ever a JSON property name:
-/// nothing in it reaches a file path.
+/// Loading salvages: a bad entry is dropped and the others kept; with a <see cref="SettingsSchema"/>
+/// known keys are put back in their type where exact and counts below 0 clamped to 0. Whenever
+/// loading changed something, the untouched original is kept aside under a new name and one line
+/// says what was dropped. A file whose frame is broken is kept aside and the store starts empty.
+/// A file or folder that cannot be read (permission) is not damaged: it is left alone, and the
+/// session runs on defaults without saving. A key is only ever a JSON property name: nothing in it
+/// reaches a file path.
 /// </para>
+/// Values may be read and changed from the main thread only; the writer works on a copy.
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.json";
 
@@ -26,24 +37,57 @@ public sealed class SettingsStore
 
     const string KeptAsidePrefix = FileName + ".corrupt-";
 
+    public static readonly TimeSpan DefaultSaveInterval = TimeSpan.FromSeconds(1);
+
+    public static readonly TimeSpan MaxRetryPause = TimeSpan.FromSeconds(30);
+
     static int s_instanceCounter;
 
+    /// <summary>Guards the values and the writer's schedule; held for moments only.</summary>
     readonly object _gate = new();
+
+    /// <summary>One write at a time, whether the writer's or <see cref="Flush"/>'s; guards the buffers below.</summary>
+    readonly object _writeGate = new();
+
     readonly Dictionary<string, SettingsValue> _values = new(StringComparer.Ordinal);
     readonly Action<string>? _log;
+    readonly SettingsDisk _disk;
     readonly string? _folder;
     readonly string? _temporaryPath;
+    readonly ConcurrentQueue<string> _writerLines = new();
+
+    // The writer's copy of the values and its output buffers (under _writeGate).
+    readonly Dictionary<string, SettingsValue> _snapshot = new(StringComparer.Ordinal);
     readonly ArrayBufferWriter<byte> _buffer = new(4096);
     readonly List<string> _sortedKeys = new();
-    bool _dirty;
+
+    // Under _gate.
+    long _changes;
+    long _saved;
+    bool _scheduled;
+    bool _urgent;
+    bool _stopping;
+    long _lastWriteAt;
+    long _retryAt;
+    int _failures;
+    Thread? _writer;
+
     bool _writesDisabled;
-    bool _writeFailing;
+    bool _disposed;
 
     /// <param name="folder">The profile folder, created on the first write if missing; null keeps the store in memory only.</param>
-    /// <param name="log">Receives one plain line for each problem with the file.</param>
-    public SettingsStore(string? folder, Action<string>? log = null)
+    /// <param name="log">Receives one plain line for each problem with the file, always on the thread that uses the store.</param>
+    /// <param name="schema">The game's keys, their types and counts; null trusts every well-formed entry.</param>
+    public SettingsStore(string? folder, Action<string>? log = null, SettingsSchema? schema = null)
+        : this(folder, log, schema, SettingsDisk.Real)
+    {
+    }
+
+    internal SettingsStore(string? folder, Action<string>? log, SettingsSchema? schema, SettingsDisk disk)
     {
         _log = log;
+        _disk = disk;
+        Schema = schema;
         if (folder is null)
             return;
         _folder = Path.GetFullPath(folder);
@@ -56,13 +100,27 @@ public sealed class SettingsStore
     /// <summary>The full path of the settings file, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when there are changes that <see cref="Flush"/> has not written yet.</summary>
+    public SettingsSchema? Schema { get; }
+
+    /// <summary>Shortest time between two background saves (tests shorten it).</summary>
+    public TimeSpan SaveInterval { get; set; } = DefaultSaveInterval;
+
+    /// <summary>The pause after the first failed save; it doubles with each further failure.</summary>
+    internal TimeSpan FirstRetryPause { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>True when this session keeps its changes in memory only (the file could not be read, or kept aside).</summary>
+    public bool WritesDisabled => _writesDisabled;
+
+    /// <summary>Saves attempted, successful or not (tests).</summary>
+    internal int WriteAttempts { get; private set; }
+
+    /// <summary>True when there are changes that are not in the file yet.</summary>
     public bool IsDirty
     {
         get
         {
             lock (_gate)
-                return _dirty;
+                return _changes != _saved;
         }
     }
 
@@ -113,7 +171,7 @@ public sealed class SettingsStore
         lock (_gate)
         {
             if (_values.Remove(key))
-                _dirty = true;
+                _changes++;
         }
     }
 
@@ -124,27 +182,45 @@ public sealed class SettingsStore
             if (_values.Count == 0)
                 return;
             _values.Clear();
-            _dirty = true;
+            _changes++;
         }
     }
 
     /// <summary>
-    /// Writes the store now if it has unsaved changes. A failed write is logged once (until a write
-    /// succeeds again), leaves the store dirty, and is retried by the next call; it never throws.
+    /// The end of a frame: unsaved changes are handed to the background writer, which saves them
+    /// within <see cref="SaveInterval"/> of its last save. Never waits on the disk.
+    /// </summary>
+    public void EndFrame() => Schedule(urgent: false);
+
+    /// <summary>Saves at once, in the background (scene change, pause, focus loss). Never waits on the disk.</summary>
+    public void SaveSoon() => Schedule(urgent: true);
+
+    /// <summary>
+    /// Writes the store now, on this thread, if it has unsaved changes, and waits for the disk (the
+    /// quit path). A failed write is logged once (until a write succeeds again), leaves the store
+    /// dirty, and is retried by the next save; it never throws.
     /// </summary>
     public void Flush()
     {
+        WriteOnce();
+        DrainWriterLines();
+    }
+
+    /// <summary>Stops the background writer and writes what is left.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Thread? writer;
         lock (_gate)
         {
-            if (!_dirty)
-                return;
-            if (FilePath is null || _writesDisabled)
-            {
-                _dirty = false;
-                return;
-            }
-            Write();
+            _stopping = true;
+            writer = _writer;
+            Monitor.PulseAll(_gate);
         }
+        writer?.Join();
+        Flush();
     }
 
     void Set(string key, SettingsValue value)
@@ -156,75 +232,232 @@ public sealed class SettingsStore
             if (_values.TryGetValue(key, out SettingsValue old) && old.SameAs(value))
                 return;
             _values[key] = value;
-            _dirty = true;
+            _changes++;
         }
     }
 
-    void Write()
+    void Schedule(bool urgent)
     {
-        _buffer.ResetWrittenCount();
-        _sortedKeys.Clear();
-        foreach (string key in _values.Keys)
-            _sortedKeys.Add(key);
-        _sortedKeys.Sort(StringComparer.Ordinal);
-        SettingsFile.Write(_buffer, _sortedKeys, _values);
+        DrainWriterLines();
+        lock (_gate)
+        {
+            if (_changes == _saved || (_scheduled && (_urgent || !urgent)) || _stopping)
+                return;
+            if (FilePath is null || _writesDisabled)
+            {
+                _saved = _changes;
+                return;
+            }
+            _scheduled = true;
+            _urgent |= urgent;
+            if (_writer is null)
+            {
+                _writer = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
+                _writer.Start();
+            }
+            else
+            {
+                Monitor.Pulse(_gate);
+            }
+        }
+    }
 
-        try
+    void WriterLoop()
+    {
+        while (true)
         {
-            Directory.CreateDirectory(_folder!);
-            using (var stream = new FileStream(_temporaryPath!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            lock (_gate)
             {
-                stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
+                while (true)
+                {
+                    if (_stopping)
+                        return;
+                    if (!_scheduled || _changes == _saved)
+                    {
+                        _scheduled = false;
+                        _urgent = false;
+                        Monitor.Wait(_gate);
+                        continue;
+                    }
+                    long now = Stopwatch.GetTimestamp();
+                    long due = _urgent || _lastWriteAt == 0 ? now : _lastWriteAt + Ticks(SaveInterval);
+                    if (_retryAt > due)
+                        due = _retryAt;
+                    if (now >= due)
+                        break;
+                    Monitor.Wait(_gate, TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1));
+                }
+                _scheduled = false;
+                _urgent = false;
             }
-            File.Move(_temporaryPath!, FilePath!, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(_temporaryPath!);
-            if (!_writeFailing)
+            if (!WriteOnce())
             {
-                _writeFailing = true;
-                Log($"settings: could not save {FilePath} ({e.Message}); the changes stay in memory and saving is retried");
+                // Still dirty: try again once the pause is over, frames or not.
+                lock (_gate)
+                    _scheduled = true;
             }
-            return;
         }
-        _dirty = false;
-        if (_writeFailing)
+    }
+
+    /// <summary>Writes the values as they are now, if they changed since the last write; false when the write failed.</summary>
+    bool WriteOnce()
+    {
+        lock (_writeGate)
         {
-            _writeFailing = false;
-            Log($"settings: saved {FilePath} again");
+            long version;
+            lock (_gate)
+            {
+                if (_changes == _saved)
+                    return true;
+                if (FilePath is null || _writesDisabled)
+                {
+                    _saved = _changes;
+                    return true;
+                }
+                version = _changes;
+                _snapshot.Clear();
+                foreach (KeyValuePair<string, SettingsValue> entry in _values)
+                    _snapshot.Add(entry.Key, entry.Value);
+            }
+
+            _buffer.ResetWrittenCount();
+            _sortedKeys.Clear();
+            foreach (string key in _snapshot.Keys)
+                _sortedKeys.Add(key);
+            _sortedKeys.Sort(StringComparer.Ordinal);
+            SettingsFile.Write(_buffer, _sortedKeys, _snapshot);
+
+            WriteAttempts++;
+            Exception? failure = null;
+            try
+            {
+                _disk.WriteAtomically(_folder!, _temporaryPath!, FilePath!, _buffer.WrittenSpan);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e;
+                TryDelete(_temporaryPath!);
+            }
+
+            bool recovered = false;
+            int failures;
+            lock (_gate)
+            {
+                long now = Stopwatch.GetTimestamp();
+                _lastWriteAt = now;
+                if (failure is null)
+                {
+                    if (version > _saved)
+                        _saved = version;
+                    recovered = _failures > 0;
+                    _failures = 0;
+                    _retryAt = 0;
+                }
+                else
+                {
+                    _failures++;
+                    _retryAt = now + Ticks(RetryPause(_failures));
+                }
+                failures = _failures;
+            }
+            if (failure is not null && failures == 1)
+                _writerLines.Enqueue($"settings: could not save {FilePath} ({failure.Message}); the changes stay in memory and saving is retried after a pause that grows up to {MaxRetryPause.TotalSeconds:0} s");
+            else if (recovered)
+                _writerLines.Enqueue($"settings: saved {FilePath} again");
+            return failure is null;
         }
+    }
+
+    /// <summary>The pause before the next try after <paramref name="failures"/> failed saves in a row.</summary>
+    internal TimeSpan RetryPause(int failures)
+    {
+        double seconds = FirstRetryPause.TotalSeconds * Math.Pow(2, Math.Min(failures - 1, 20));
+        return TimeSpan.FromSeconds(Math.Min(seconds, MaxRetryPause.TotalSeconds));
+    }
+
+    static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
+
+    /// <summary>Lines of the writer thread are said on the thread that uses the store, whose log is not shared.</summary>
+    void DrainWriterLines()
+    {
+        while (_writerLines.TryDequeue(out string? line))
+            Log(line);
     }
 
     void Load()
     {
         RemoveLeftoverTemporaryFiles();
         string path = FilePath!;
-        if (!File.Exists(path))
+        if (!Directory.Exists(_folder))
             return;
-
-        string reason;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (SettingsFile.TryRead(bytes, _values, out reason))
-                return;
+            _disk.CheckFolder(_folder!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = "it could not be read: " + e.Message;
+            _writesDisabled = true;
+            Log($"settings: the profile folder {_folder} cannot be entered ({e.Message}); the game runs on defaults and saves nothing this session");
+            return;
         }
-        _values.Clear();
-        KeepAside(path, reason);
+        if (!File.Exists(path))
+            return;
+
+        byte[] bytes;
+        try
+        {
+            bytes = _disk.ReadAll(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not a damaged file: it stays as it is, and nothing overwrites it while it cannot be read.
+            _writesDisabled = true;
+            Log($"settings: {path} cannot be read ({e.Message}); it is left as it is, and the game runs on defaults and saves nothing this session");
+            return;
+        }
+
+        var report = new SettingsLoadReport();
+        if (!SettingsFile.TryRead(bytes, _values, Schema, report, out string reason))
+        {
+            _values.Clear();
+            KeepAside(path, reason);
+            return;
+        }
+        if (!report.Changed)
+            return;
+        // The salvaged values replace the file at the next save; the original, untouched, is kept beside it.
+        string? aside = PutAside(path, move: false, out Exception? failure);
+        if (aside is null)
+        {
+            _writesDisabled = true;
+            Log($"settings: {path} had bad entries: {report.Describe()}; the original could not be kept aside ({failure?.Message}), so nothing is saved this session");
+            return;
+        }
+        _changes++;
+        Log($"settings: {path} had bad entries: {report.Describe()}; the original is kept as {aside}");
     }
 
     /// <summary>Moves an unreadable file out of the way under a name no earlier file has, and logs the one line.</summary>
     void KeepAside(string path, string reason)
     {
+        string? aside = PutAside(path, move: true, out Exception? failure);
+        if (aside is not null)
+        {
+            Log($"settings: {path} could not be read ({reason}); kept it as {aside} and started with an empty store");
+            return;
+        }
+        // The file stays where it is, so it must not be overwritten: this session keeps its changes in memory only.
+        _writesDisabled = true;
+        Log($"settings: {path} could not be read ({reason}) and could not be kept aside ({failure?.Message}); "
+            + "started with an empty store that will not be saved this session");
+    }
+
+    /// <summary>Moves or copies the file to "settings.json.corrupt-&lt;stamp&gt;[-n]", never over an earlier one; null when it could not.</summary>
+    string? PutAside(string path, bool move, out Exception? failure)
+    {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string baseName = Path.Combine(_folder!, KeptAsidePrefix + stamp);
-        Exception? failure = null;
+        failure = null;
         for (int attempt = 0; attempt < 1000; attempt++)
         {
             string aside = attempt == 0 ? baseName : $"{baseName}-{attempt}";
@@ -232,9 +465,11 @@ public sealed class SettingsStore
                 continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
-                Log($"settings: {path} could not be read ({reason}); kept it as {aside} and started with an empty store");
-                return;
+                if (move)
+                    _disk.MoveAside(path, aside);
+                else
+                    _disk.CopyAside(path, aside);
+                return aside;
             }
             catch (IOException e) when (File.Exists(aside))
             {
@@ -247,10 +482,7 @@ public sealed class SettingsStore
                 break;
             }
         }
-        // The file stays where it is, so it must not be overwritten: this session keeps its changes in memory only.
-        _writesDisabled = true;
-        Log($"settings: {path} could not be read ({reason}) and could not be kept aside ({failure?.Message}); "
-            + "started with an empty store that will not be saved this session");
+        return null;
     }
 
     /// <summary>A temporary file left by an interrupted write is never the store: the rename is what commits a write.</summary>

@@ -4,17 +4,6 @@ namespace Roadwrath.Tests.Content.Art;
 
 public class SynthTests
 {
-    public static TheoryData<string> Clips()
-    {
-        var d = new TheoryData<string>();
-        foreach (SoundEffect e in Enum.GetValues<SoundEffect>()) d.Add(e.ToString());
-        for (int t = 0; t < Synth.MusicTrackCount; t++) d.Add("music" + t);
-        return d;
-    }
-
-    private static AudioClip Make(string name)
-        => name.StartsWith("music", StringComparison.Ordinal) ? Synth.Music(name[5] - '0') : Synth.Effect(Enum.Parse<SoundEffect>(name));
-
     /// <summary>The 16-bit samples of a WAV file made by the encoder, after checking its header.</summary>
     private static short[] ReadWav(byte[] wav, AudioClip clip)
     {
@@ -32,43 +21,45 @@ public class SynthTests
         return s;
     }
 
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void Clips_written_as_wav_are_audible_of_their_length_and_within_full_scale(string name)
-    {
-        AudioClip clip = Make(name);
-        if (name.StartsWith("music", StringComparison.Ordinal)) Assert.InRange(clip.Length, 20f, 40f);
-        else Assert.Equal(Synth.Duration(Enum.Parse<SoundEffect>(name)), clip.Length, 2);
-
-        Assert.All(clip.Samples, v => Assert.True(v is >= -1f and <= 1f, $"sample {v} beyond full scale"));
-        short[] pcm = ReadWav(WavEncoder.Encode(clip), clip);
-        Assert.Equal(clip.Samples.Length, pcm.Length);
-        double sum = 0;
-        int peak = 0;
-        foreach (short v in pcm) { sum += (double)v * v; peak = Math.Max(peak, Math.Abs((int)v)); }
-        double rms = Math.Sqrt(sum / pcm.Length) / 32767.0;
-        Assert.True(rms > 0.05, $"rms {rms:0.000}: too quiet");
-        Assert.True(peak < 32767, "a sample sits at the clipping limit");
-    }
-
     [Fact]
     public void Sounds_are_the_same_every_time_they_are_made()
     {
         Assert.Equal(Synth.RenderEffect(SoundEffect.Explosion).Samples, Synth.RenderEffect(SoundEffect.Explosion).Samples);
-        Assert.Equal(Synth.RenderMusic(1).Samples, Synth.RenderMusic(1).Samples);
         Assert.Same(Synth.Effect(SoundEffect.CoinPickup), Synth.Effect(SoundEffect.CoinPickup));
-        Assert.NotEqual(Synth.Music(0).Samples.Length, Synth.Music(2).Samples.Length);
+        AudioClip shot = Synth.Effect(SoundEffect.Gunshot);
+        Assert.InRange(shot.Variants.Length + 1, 4, 6);
+        Assert.All(shot.Variants, v => Assert.NotEqual(shot.Samples, v.Samples));
+    }
+
+    [Fact]
+    public void A_music_track_is_made_only_when_its_samples_are_needed()
+    {
+        AudioClip track = Synth.RenderMusic(2);
+        Assert.False(track.IsReady);
+        Assert.InRange(track.Length, 60f, 120f);
+        Assert.Equal(AudioBus.Music, track.Bus);
+        Assert.Equal(44100, track.Frequency);
+        Assert.Equal(track.SampleFrames, Synth.Music(2).Samples.Length);
     }
 
     [Theory]
-    [InlineData(SoundEffect.EngineHum)]
-    [InlineData(SoundEffect.HelicopterRotor)]
-    public void Loops_join_without_a_jump(SoundEffect effect)
+    [InlineData("engine")]
+    [InlineData("rotor")]
+    [InlineData("music1")]
+    [InlineData("music2")]
+    [InlineData("music3")]
+    public void Loops_join_without_a_jump(string name)
     {
-        float[] s = Synth.Effect(effect).Samples;
-        float largestStep = 0f;
-        for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"seam {MathF.Abs(s[0] - s[^1])} against the largest step inside {largestStep}");
+        float[] s = name switch
+        {
+            "engine" => Synth.Effect(SoundEffect.EngineHum).Samples,
+            "rotor" => Synth.Effect(SoundEffect.HelicopterRotor).Samples,
+            _ => Synth.Music(name[5] - '1').Samples,
+        };
+        // The step across the wrap is no bigger than the steps just before and after it.
+        float nearby = 0f;
+        for (int i = 1; i < 2000; i++) nearby = MathF.Max(nearby, MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= nearby, $"seam {MathF.Abs(s[0] - s[^1])} against {nearby} nearby");
     }
 
     [Fact]
@@ -77,5 +68,48 @@ public class SynthTests
         var clip = new AudioClip("loud", [2f, -3f, 0.5f, float.NaN]);
         short[] pcm = ReadWav(WavEncoder.Encode(clip), clip);
         Assert.Equal([32767, -32767, 16384, 0], pcm.Select(v => (int)v));
+    }
+
+    [Fact]
+    public void Wav_files_read_back_and_anything_else_is_refused()
+    {
+        var clip = new AudioClip("x", [0.5f, -0.25f, 0f], 1, 22050);
+        (short[] pcm, int rate) = WavEncoder.DecodePcm16Mono(WavEncoder.Encode(clip));
+        Assert.Equal(22050, rate);
+        Assert.Equal([16384, -8192, 0], pcm.Select(v => (int)v));
+        Assert.Throws<InvalidDataException>(() => WavEncoder.DecodePcm16Mono("RIFF0000WAVX"u8.ToArray()));
+        Assert.Throws<InvalidDataException>(() => WavEncoder.DecodePcm16Mono([1, 2, 3]));
+    }
+
+    [Fact]
+    public void Band_limited_waves_have_no_dc_and_far_less_aliasing_than_naive_ones()
+    {
+        // A 5 kHz saw: a naive one folds strong partials back below its fundamental; ours far less.
+        const int n = 44100;
+        var saw = new Oscillator();
+        var naive = new float[n];
+        var ours = new float[n];
+        float phase = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            ours[i] = saw.Saw(5000f);
+            naive[i] = 2f * phase - 1f;
+            phase += 5000f / n;
+            phase -= MathF.Floor(phase);
+        }
+        static double Below(float[] s)
+        {
+            Biquad a = Biquad.LowPass(1500f), b = Biquad.LowPass(1500f), c = Biquad.LowPass(1500f), d = Biquad.LowPass(1500f);
+            double e = 0;
+            for (int i = 0; i < s.Length; i++)
+            {
+                float y = d.Process(c.Process(b.Process(a.Process(s[i]))));
+                if (i > 1000) e += y * y;
+            }
+            return e;
+        }
+        double ourAlias = Below(ours), naiveAlias = Below(naive);
+        Assert.True(ourAlias < naiveAlias / 4, $"folded-back energy {ourAlias:0.0} against {naiveAlias:0.0}");
+        Assert.InRange(Loudness.DcOffset(ours), -0.002, 0.002);
     }
 }

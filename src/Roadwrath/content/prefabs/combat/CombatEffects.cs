@@ -73,7 +73,7 @@ public static class CombatEffects
         AutoDestroy a = o.AddComponent<AutoDestroy>();
         (a.time, a.isFromPool) = (1.5f, true);
         o.AddComponent<removeobjects>().isFromPool = true;
-        CombatSounds.Source(o, SoundEffect.Explosion, 0.35f, onEnable: true);
+        CombatSounds.Blast(o, SoundEffect.ExplosionSmall);
         return o;
     }
 
@@ -82,7 +82,7 @@ public static class CombatEffects
     {
         SceneObject o = EffectModels.Explosion("crashexplosion", 1.1f);
         o.AddComponent(new ExplosionSimple { explosionRadius = 7f, explosionPower = 400f, explosionTime = 2.4f });
-        CombatSounds.Source(o, SoundEffect.Explosion, 0.8f, onEnable: true);
+        CombatSounds.Blast(o, SoundEffect.ExplosionLarge);
         return o;
     }
 
@@ -91,7 +91,7 @@ public static class CombatEffects
     {
         SceneObject o = EffectModels.Explosion("shellblast", 0.7f);
         o.AddComponent(new ExplosionAdvanced { explosionRadius = 6f, explosionPower = 300f, explosionDamage = 120f, explosionTimeout = 2f });
-        CombatSounds.Source(o, SoundEffect.Explosion, 0.55f, onEnable: true);
+        CombatSounds.Blast(o, SoundEffect.Explosion);
         return o;
     }
 

@@ -15,4 +15,11 @@ public static class CombatSounds
         a.Volume = volume;
         return a;
     }
+
+    /// <summary>A source for <paramref name="effect"/> at the volume its loudness was set for.</summary>
+    public static AudioSource Source(SceneObject o, SoundEffect effect, bool onEnable = false, bool loop = false)
+        => Source(o, effect, Synth.Role(effect).Volume, onEnable, loop);
+
+    /// <summary>The blast of an explosion object, heard each time it is switched on (pooled explosions included).</summary>
+    public static AudioSource Blast(SceneObject o, SoundEffect size) => Source(o, size, onEnable: true);
 }

@@ -154,7 +154,7 @@ public static class EnemyTemplates
             SecondaryShootPoint = shootPoint,
             muzzleFlash = flash.GetComponent<Renderer>(),
         });
-        CombatSounds.Source(weapon, s.Gun >= GunType.grenadelauncher ? SoundEffect.RocketLaunch : SoundEffect.Gunshot, 0.35f);
+        CombatSounds.Source(weapon, s.Gun >= GunType.grenadelauncher ? SoundEffect.EnemyLauncher : SoundEffect.EnemyGunshot);
         // Gunners turn further to follow the truck on the harder levels.
         weapon.AddComponent(new TurretAim { maxAngle = 10f + 4f * level });
 
@@ -182,7 +182,7 @@ public static class EnemyTemplates
         if (!hasParts) vehicle.AddComponent(new RotateObject { rotaionAxis = "Y", rotationSpeed = 260f, Enabled = false });
         SceneObject marker = PrefabKit.Child(vehicle, "explosion");
         marker.SetActive(false);
-        CombatSounds.Source(vehicle, SoundEffect.Explosion, 0.9f);
+        CombatSounds.Source(vehicle, SoundEffect.ExplosionLarge);
         return vehicle.AddComponent(new policecar
         {
             enemyResistance = resistance,

@@ -172,7 +172,7 @@ public static class ObstacleSets
             turret.AddComponent(rockets
                 ? new RocketLauncher { projectile = CombatContent.Template(TurretRocketPath), initialSpeed = 90f, reloadTime = 1.6f, ammoCount = 12f }
                 : new RocketLauncher { projectile = CombatContent.Template(SentryShellPath), initialSpeed = 10f, reloadTime = 1.1f, ammoCount = 30f });
-            CombatSounds.Source(turret.Transform.Find(RocketLauncher.SpawnPointName)!.SceneObject, SoundEffect.Cannon, 0.5f);
+            CombatSounds.Source(turret.Transform.Find(RocketLauncher.SpawnPointName)!.SceneObject, SoundEffect.EnemyLauncher);
             FuelDrum(group, new Vector3(x + (x < 0f ? 3f : -3f), 0f, 4f));
         }
         group.AddComponent<removeobjects>().isFromPool = true;

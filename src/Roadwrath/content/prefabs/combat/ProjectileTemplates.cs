@@ -165,17 +165,16 @@ public static class ProjectileTemplates
         s.Emit = true; // a trail while the shot flies; the first emitter is the one a hit stops
     }
 
-    /// <summary>The shot's own view, behind and above it, in an inset on the left between the camera and launcher buttons.</summary>
+    /// <summary>The shot's own view, behind and above it, in an inset on the left (see <see cref="CombatCameras.ShotInset"/>).</summary>
     private static void ShotCamera(SceneObject o, float size)
     {
         SceneObject cam = PrefabKit.Child(o, "Camera", new Vector3(0f, 1.1f * size, -5.5f * size), new Vector3(8f, 0f, 0f));
         Camera c = cam.AddComponent<Camera>();
         c.Enabled = false;
         c.Depth = 2f;
-        c.Rect = new Rect(0.015f, 0.33f, 0.24f, 0.28f);
         c.FieldOfView = 50f;
         c.NearClipPlane = 0.3f;
-        c.FarClipPlane = 500f;
+        CombatCameras.MakeShotInset(c);
         c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
     }
 }

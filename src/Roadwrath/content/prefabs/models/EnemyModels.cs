@@ -23,6 +23,15 @@ public static class EnemyModels
     public static SceneObject Car(int level)
     {
         level = Math.Clamp(level, 1, 4);
+        var root = Finish("enemycar" + level, b => CarMesh(b, level));
+        Gun(root, new Vector3(0, CarRoof(level), 0.15f), level, twin: level >= 3);
+        return root;
+    }
+
+    private static float CarRoof(int level) => level == 2 ? 0.62f : 0.54f;
+
+    private static void CarMesh(MeshBuilder b, int level)
+    {
         (Color paint, Color accent) = level switch
         {
             1 => (Palette.PoliceWhite, Palette.PoliceBlue),
@@ -30,9 +39,8 @@ public static class EnemyModels
             3 => (Palette.DryEarth, Palette.Mesa),
             _ => (Palette.Gunmetal, Palette.HazardYellow),
         };
-        float roof = level == 2 ? 0.62f : 0.54f;
+        float roof = CarRoof(level);
         Vector2[] top = [new(-0.72f, 0.2f), new(-0.74f, 0.34f), new(-0.68f, 0.38f), new(-0.3f, 0.4f), new(-0.14f, roof), new(0.3f, roof), new(0.46f, 0.4f), new(0.72f, 0.38f), new(0.74f, 0.22f)];
-        var b = Begin();
         Body(b, top, 0.38f, paint, accent, 0.16f);
         TruckParts.OnEdge(b, top[3], top[4], -0.34f, 0.34f, Palette.Glass, 0.02f, 0.006f);
         TruckParts.OnEdge(b, top[5], top[6], -0.34f, 0.34f, Palette.Glass, 0.02f, 0.006f);
@@ -45,33 +53,40 @@ public static class EnemyModels
         }
         if (level == 3) TruckParts.Spikes(b, 0.79f, 0.26f, 0.3f, Palette.Chrome);
         if (level == 4) TruckParts.ArmourSkirts(b, 0.38f, 0.2f, 0.34f, Palette.GunmetalDark);
-        var root = Finish(b, "enemycar" + level);
-        Gun(root, new Vector3(0, roof, 0.15f), level, twin: level >= 3);
-        return root;
     }
 
     /// <summary>An open jeep with a roll bar and a gunner's machine gun pointing back at the player.</summary>
     public static SceneObject Jeep(int level)
     {
         level = Math.Clamp(level, 1, 4);
+        var root = Finish("enemyjeep" + level, b => JeepMesh(b, level));
+        Gun(root, new Vector3(0, 0.44f, 0.35f), level, twin: level == 4);
+        return root;
+    }
+
+    private static void JeepMesh(MeshBuilder b, int level)
+    {
         Color paint = level switch { 1 => Palette.EnemyOlive, 2 => Palette.SnowShade, 3 => Palette.PaintSand, _ => Palette.EnemyDark };
         Vector2[] top = [new(-0.66f, 0.22f), new(-0.68f, 0.4f), new(-0.3f, 0.44f), new(-0.24f, 0.56f), new(-0.2f, 0.44f), new(0.62f, 0.44f), new(0.64f, 0.22f)];
-        var b = Begin();
         Body(b, top, 0.38f, paint, Palette.Darken(paint, 0.3f), 0.17f);
         TruckParts.OnEdge(b, top[2], top[3], -0.32f, 0.32f, Palette.GlassLight, 0.01f, 0.006f);
         TruckParts.OnEdge(b, top[4], top[5], -0.33f, 0.33f, Palette.Darken(paint, 0.45f), 0.03f);
         TruckParts.RollBar(b, 0.1f, 0.44f, 0.78f, 0.34f, Palette.GunmetalDark, 0.025f);
         b.AddCylinder(new Vector3(0.3f, 0.5f, 0.66f), 0.13f, 0.08f, Palette.Tyre, 10, Axis.Z, smooth: false);
         if (level == 2) b.AddBox(new Vector3(0, 0.2f, -0.78f), new Vector3(0.9f, 0.22f, 0.06f), Palette.PaintOrange, 0.02f);
-        var root = Finish(b, "enemyjeep" + level);
-        Gun(root, new Vector3(0, 0.44f, 0.35f), level, twin: level == 4);
-        return root;
     }
 
     /// <summary>A heavy truck: army truck (1), snow plough (2), rusty tanker (3), black armoured hauler (4).</summary>
     public static SceneObject Truck(int level)
     {
         level = Math.Clamp(level, 1, 4);
+        var root = Finish("enemytruck" + level, b => TruckMesh(b, level));
+        Gun(root, new Vector3(0, 0.75f * 1.15f, 0.45f * 1.4f), level, twin: true);
+        return root;
+    }
+
+    private static void TruckMesh(MeshBuilder b, int level)
+    {
         (Color cab, Color load) = level switch
         {
             1 => (Palette.EnemyOlive, Palette.Darken(Palette.PaintCamo, 0.1f)),
@@ -79,7 +94,6 @@ public static class EnemyModels
             3 => (Palette.Mesa, Palette.DryEarthDark),
             _ => (Palette.PaintBlack, Palette.Gunmetal),
         };
-        var b = Begin();
         b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(1.15f, 1.15f, 1.4f));
         Vector2[] cabTop = [new(-0.74f, 0.22f), new(-0.76f, 0.62f), new(-0.7f, 0.7f), new(-0.36f, 0.71f), new(-0.34f, 0.24f)];
         Body(b, cabTop, 0.36f, cab, Palette.Darken(cab, 0.3f), 0.16f, wheels: false);
@@ -107,9 +121,6 @@ public static class EnemyModels
             for (int s = -1; s <= 1; s += 2)
                 b.AddWheel(new Vector3(s * 0.36f, 0.15f, k == 0 ? -0.52f : 0.28f + (k - 1) * 0.3f), 0.15f, 0.12f, Palette.Tyre, Palette.Rim, 10);
         b.Pop();
-        var root = Finish(b, "enemytruck" + level);
-        Gun(root, new Vector3(0, 0.75f * 1.15f, 0.45f * 1.4f), level, twin: true);
-        return root;
     }
 
     /// <summary>A gunship: fuselage, tail boom, skids and a door gun; "rotor" spins about y, "tail_rotor" about x.</summary>
@@ -259,17 +270,16 @@ public static class EnemyModels
 
     // ------------------------------------------------------------------ helpers
 
-    private static MeshBuilder Begin()
+    /// <summary>A vehicle drawn in model units and scaled to the world; its mesh is built once per process.</summary>
+    private static SceneObject Finish(string name, Action<MeshBuilder> build)
     {
-        var b = new MeshBuilder();
-        b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(K));
-        return b;
-    }
-
-    private static SceneObject Finish(MeshBuilder b, string name)
-    {
-        b.Pop();
-        return ModelObjects.MeshObject(name, b.ToMesh(name), ModelMaterials.Lit(name));
+        Mesh mesh = ContentCache.Mesh(name, b =>
+        {
+            b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(K));
+            build(b);
+            b.Pop();
+        });
+        return ModelObjects.MeshObject(name, mesh, ModelMaterials.Lit(name));
     }
 
     /// <summary>A low car body from its side profile, with bumpers, lights and four road wheels (model units).</summary>
@@ -289,6 +299,13 @@ public static class EnemyModels
     /// <summary>The vehicle's gun, turned back at the player, on a "weapon" child with its shoot point.</summary>
     private static void Gun(SceneObject root, Vector3 modelPosition, int level, bool twin)
     {
+        Mesh mesh = ContentCache.Get($"mesh:enemy gun {level == 4} {twin}", () => GunMesh(level, twin));
+        var weapon = ModelObjects.MeshChild(root, Weapon, mesh, ModelMaterials.Lit("enemy gun"), modelPosition * K);
+        ModelObjects.Child(weapon, ShootPoint, new Vector3(0, 0.12f, 0.4f) * K, new Vector3(0, 180, 0));
+    }
+
+    private static Mesh GunMesh(int level, bool twin)
+    {
         var b = new MeshBuilder();
         b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(K));
         b.AddCylinder(new Vector3(0, 0.03f, 0), 0.07f, 0.06f, Palette.GunmetalDark, 8, Axis.Y, smooth: false);
@@ -296,8 +313,7 @@ public static class EnemyModels
         ReadOnlySpan<float> xs = twin ? [-0.035f, 0.035f] : [0f];
         foreach (float x in xs) b.AddCylinder(new Vector3(x, 0.12f, 0.22f), 0.018f, 0.3f, Palette.GunmetalDark, 6, Axis.Z, smooth: false);
         b.Pop();
-        var weapon = ModelObjects.MeshChild(root, Weapon, b.ToMesh("enemy gun"), ModelMaterials.Lit("enemy gun"), modelPosition * K);
-        ModelObjects.Child(weapon, ShootPoint, new Vector3(0, 0.12f, 0.4f) * K, new Vector3(0, 180, 0));
+        return b.ToMesh("enemy gun");
     }
 
     private static Mesh BarrelMesh()

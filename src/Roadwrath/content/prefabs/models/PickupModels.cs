@@ -22,7 +22,13 @@ public static class PickupModels
     /// <summary>A big upright gold coin with a dollar sign, on a bundle of green notes.</summary>
     public static SceneObject Cash()
     {
-        var b = new MeshBuilder();
+        var o = ModelObjects.MeshObject("cash", ContentCache.Mesh("cash", CashMesh), ModelMaterials.Lit("cash"));
+        o.Tag = CashTag;
+        return o;
+    }
+
+    private static void CashMesh(MeshBuilder b)
+    {
         // The bundle of notes with its paper band.
         b.AddBox(new Vector3(0, 0.22f, 0), new Vector3(1.8f, 0.44f, 0.9f), Palette.Cash, 0.06f);
         b.AddBox(new Vector3(0, 0.235f, 0), new Vector3(0.42f, 0.47f, 0.93f), Palette.PaintWhite, 0.02f);
@@ -33,9 +39,6 @@ public static class PickupModels
         b.AddCylinder(c, 0.8f, 0.3f, Palette.Gold, 18, Axis.Z, smooth: false);
         DollarSign(b, c + new Vector3(0, 0, 0.16f), 0.55f, Palette.GoldDark);
         DollarSign(b, c - new Vector3(0, 0, 0.16f), 0.55f, Palette.GoldDark);
-        var o = ModelObjects.MeshObject("cash", b.ToMesh("cash"), ModelMaterials.Lit("cash"));
-        o.Tag = CashTag;
-        return o;
     }
 
     /// <summary>A blocky "$": an S of five bars and a stroke through it, raised off a coin face.</summary>
@@ -55,7 +58,13 @@ public static class PickupModels
     /// <summary>A power-up by its object name: "power_strom", "power_hollow" or "power_jumbo".</summary>
     public static SceneObject Power(string name)
     {
-        var b = new MeshBuilder();
+        var o = ModelObjects.MeshObject(name, ContentCache.Mesh(name, b => PowerMesh(b, name)), ModelMaterials.Lit(name));
+        o.Tag = PowerTag;
+        return o;
+    }
+
+    private static void PowerMesh(MeshBuilder b, string name)
+    {
         Color tone = name switch { Storm => Palette.PowerStorm, Hollow => Palette.PowerHollow, Jumbo => Palette.PowerJumbo, _ => throw new ArgumentException($"no power-up called \"{name}\"", nameof(name)) };
         // Every power-up floats over a bright pad so it reads as "special" from far off.
         b.AddCylinder(new Vector3(0, 0.06f, 0), 1.3f, 0.12f, Palette.Darken(tone, 0.35f), 16, Axis.Y, smooth: false);
@@ -67,9 +76,6 @@ public static class PickupModels
             case Hollow: GhostIcon(b); break;
             default: ArrowIcon(b); break;
         }
-        var o = ModelObjects.MeshObject(name, b.ToMesh(name), ModelMaterials.Lit(name));
-        o.Tag = PowerTag;
-        return o;
     }
 
     private static void StormIcon(MeshBuilder b)
@@ -124,6 +130,13 @@ public static class PickupModels
     /// </summary>
     public static SceneObject Ammo(string name)
     {
+        var o = ModelObjects.MeshObject(name, ContentCache.Mesh(name, b => AmmoMesh(b, name)), ModelMaterials.Lit(name));
+        o.Tag = AmmoTag;
+        return o;
+    }
+
+    private static void AmmoMesh(MeshBuilder b, string name)
+    {
         Color band = name switch
         {
             "ammo_bullet_MG" or "ammo_bullet_TG" or "ammo_bullet_SG" => Palette.Ammo,
@@ -132,7 +145,6 @@ public static class PickupModels
             "ammo_rocket" => Palette.PaintRed,
             _ => throw new ArgumentException($"no ammunition called \"{name}\"", nameof(name)),
         };
-        var b = new MeshBuilder();
         Color crate = Palette.PaintCamo, frame = Palette.Lighten(Palette.PaintCamo, 0.2f);
         b.AddBox(new Vector3(0, 0.5f, 0), new Vector3(1.6f, 1f, 1.3f), crate, 0.06f);
         foreach (float y in (ReadOnlySpan<float>)[0.08f, 0.92f])
@@ -150,9 +162,6 @@ public static class PickupModels
             default: Rocket(b); break;
         }
         b.Pop();
-        var o = ModelObjects.MeshObject(name, b.ToMesh(name), ModelMaterials.Lit(name));
-        o.Tag = AmmoTag;
-        return o;
     }
 
     private static void Cartridges(MeshBuilder b, int count)

@@ -24,6 +24,12 @@ public static class RoadModels
 
     public static SceneObject BuildRoad(RoadEnvironment env)
     {
+        string name = env switch { RoadEnvironment.Snow => "road snow", RoadEnvironment.Dry => "road dry", _ => "road jungle" };
+        return ModelObjects.MeshObject("road", ContentCache.Get("mesh:" + name, () => RoadMesh(env, name)), ModelMaterials.Lit(name));
+    }
+
+    private static Mesh RoadMesh(RoadEnvironment env, string name)
+    {
         var b = new MeshBuilder();
         (Color asphalt, Color line, Color centre, Color kerbA, Color kerbB, Color verge) = env switch
         {
@@ -73,8 +79,7 @@ public static class RoadModels
                 }
             }
         }
-        string name = env switch { RoadEnvironment.Snow => "road snow", RoadEnvironment.Dry => "road dry", _ => "road jungle" };
-        return ModelObjects.MeshObject("road", b.ToMesh(name), ModelMaterials.Lit(name));
+        return b.ToMesh(name);
     }
 
     // ------------------------------------------------------------------ ground
@@ -98,6 +103,9 @@ public static class RoadModels
     /// ground material alone decides whether it reads as grass, snow or dry earth.
     /// </summary>
     public static SceneObject BuildGround(RoadEnvironment env)
+        => ModelObjects.MeshObject("ground", ContentCache.Get("mesh:ground", GroundMesh), GroundMaterial(env));
+
+    private static Mesh GroundMesh()
     {
         var b = new MeshBuilder();
         const int cellsX = 14, cellsZ = 20;
@@ -110,7 +118,7 @@ public static class RoadModels
                 (x, z) => Palette.Vary(new Color(0.96f, 0.96f, 0.96f), (int)(x * 3.1f) * 31 + (int)(z * 0.7f), 0.05f),
                 UvMapping.World(8f));
         }
-        return ModelObjects.MeshObject("ground", b.ToMesh("ground"), GroundMaterial(env));
+        return b.ToMesh("ground");
     }
 
     /// <summary>The ground material of an environment, named by its first word as the road switch expects.</summary>
@@ -137,7 +145,16 @@ public static class RoadModels
     public static SceneObject BuildBridge()
     {
         var root = new SceneObject("bridge");
-        const float deckHalf = 7.2f, bankStart = 228f;
+        ModelObjects.MeshChild(root, "deck", ContentCache.Get("mesh:bridge deck", BridgeDeckMesh), ModelMaterials.Lit("bridge"));
+        ModelObjects.MeshChild(root, "water", ContentCache.Get("mesh:river", RiverMesh), ModelMaterials.Lit("water"));
+        return root;
+    }
+
+    private const float DeckHalf = 7.2f, BankStart = 228f;
+
+    private static Mesh BridgeDeckMesh()
+    {
+        const float deckHalf = DeckHalf, bankStart = BankStart;
         var b = new MeshBuilder();
 
         // The deck: asphalt with the usual lines, concrete sides going down into the water.
@@ -204,8 +221,12 @@ public static class RoadModels
             b.AddCylinder(new Vector3(x, WaterLevel + 0.4f, z), 0.6f, 1.2f, (k & 2) == 0 ? Palette.SirenRed : Palette.PaintWhite, 8, Axis.Y, smooth: false);
             b.AddCone(new Vector3(x, WaterLevel + 1f, z), 0.35f, 0.7f, Palette.PaintWhite, 6);
         }
-        ModelObjects.MeshChild(root, "deck", b.ToMesh("bridge deck"), ModelMaterials.Lit("bridge"));
+        return b.ToMesh("bridge deck");
+    }
 
+    private static Mesh RiverMesh()
+    {
+        const float bankStart = BankStart;
         var w = new MeshBuilder();
         Color water = Palette.Darken(Palette.Water, 0.2f), light = Palette.Darken(Palette.WaterLight, 0.15f), deep = Palette.WaterDeep;
         w.AddGrid(new Vector3(0, WaterLevel, 0), new Vector2(GroundHalfWidth * 2f, bankStart * 2f), 36, 24, water,
@@ -215,8 +236,7 @@ public static class RoadModels
                 float n = MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.09f) + 0.5f * MathF.Sin((x + z) * 0.21f);
                 return n > 0.95f ? light : n < -0.7f ? deep : Palette.Vary(water, (int)(x * 0.5f + z * 3f), 0.04f);
             }, UvMapping.World(10f));
-        ModelObjects.MeshChild(root, "water", w.ToMesh("river"), ModelMaterials.Lit("water"));
-        return root;
+        return w.ToMesh("river");
     }
 
     // ------------------------------------------------------------------ helpers

@@ -16,16 +16,37 @@ public static class SceneryModels
     // Bands of distance from the road: (from x, to x, spacing along z, prop scale).
     private static readonly (float X0, float X1, float Spacing, float Scale)[] Bands = [(MinX + 0.5f, 22f, 8.5f, 0.9f), (22f, 60f, 15f, 1.1f), (60f, 150f, 28f, 1.6f)];
 
-    /// <summary>The props of one patch (local z −260..+260), in <see cref="Stretches"/> merged meshes under one root.</summary>
+    /// <summary>
+    /// The props of one patch (local z −260..+260), in <see cref="Stretches"/> merged meshes under one
+    /// root, each with a light version that <see cref="SceneryLod"/> shows past the fog's middle.
+    /// </summary>
     public static SceneObject BuildRoadside(RoadEnvironment env, int seed)
     {
         var root = new SceneObject("roadside");
-        var rng = new Random(seed * 7919 + (int)env * 104729 + 1);
         Material material = ModelMaterials.Lit("roadside " + env.ToString().ToLowerInvariant());
+        Mesh[] meshes = RoadsideMeshes(env, seed);
+        var lod = root.AddComponent<SceneryLod>();
+        lod.stretches = new MeshRenderer[Stretches];
+        lod.near = meshes[..Stretches];
+        lod.far = meshes[Stretches..];
+        for (int s = 0; s < Stretches; s++)
+            lod.stretches[s] = ModelObjects.MeshChild(root, "roadside" + s, meshes[s], material).GetComponent<MeshRenderer>()!;
+        return root;
+    }
+
+    /// <summary>The full meshes of a patch's stretches, then their light versions; built once per process.</summary>
+    public static Mesh[] RoadsideMeshes(RoadEnvironment env, int seed)
+        => ContentCache.Get($"mesh:roadside {env} {seed}", () => BuildRoadsideMeshes(env, seed));
+
+    private static Mesh[] BuildRoadsideMeshes(RoadEnvironment env, int seed)
+    {
+        var meshes = new Mesh[Stretches * 2];
+        var rng = new Random(seed * 7919 + (int)env * 104729 + 1);
         float stretch = RoadModels.PatchLength / Stretches;
         for (int s = 0; s < Stretches; s++)
         {
             var b = new MeshBuilder();
+            var light = new MeshBuilder();
             float z0 = -RoadModels.HalfLength + s * stretch;
             foreach (var band in Bands)
             {
@@ -42,14 +63,23 @@ public static class SceneryModels
                         float edge = RoadModels.HalfLength - Reach(prop) * scale;
                         float zz = Math.Clamp(z, -edge, edge);
                         var at = new Vector3(x, RoadModels.GroundHeight(x, zz), zz);
-                        Place(b, prop, at, scale, rng);
+                        // Each prop draws its own details from its own seed, so both versions agree.
+                        int detail = rng.Next();
+                        Place(b, prop, at, scale, new Random(detail));
+                        if (IsLandmark(prop) && (detail & 1) == 0) Place(light, prop, at, scale, new Random(detail));
                     }
                 }
             }
-            ModelObjects.MeshChild(root, "roadside" + s, b.ToMesh($"roadside {env} {s}"), material);
+            meshes[s] = b.ToMesh($"roadside {env} {s}");
+            meshes[Stretches + s] = light.ToMesh($"roadside {env} {s} light");
         }
-        return root;
+        return meshes;
     }
+
+    // What still reads through the fog: trees, cacti and dunes, every other one of them. Bushes,
+    // grass, stones and drifts, low and many, are left out of the light meshes.
+    private static bool IsLandmark(SceneryProp prop) => prop is SceneryProp.Palm or SceneryProp.Broadleaf
+        or SceneryProp.Pine or SceneryProp.DeadTree or SceneryProp.Cactus or SceneryProp.Dune;
 
     private static SceneryProp Pick(RoadEnvironment env, (float X0, float X1, float Spacing, float Scale) band, Random rng)
     {
@@ -115,8 +145,10 @@ public static class SceneryModels
     /// camera (+z), with a low valley in the middle where the road disappears. Unlit, one mesh.
     /// </summary>
     public static SceneObject BuildBackdrop(RoadEnvironment env)
+        => ModelObjects.MeshObject("backdrop", ContentCache.Mesh("backdrop " + env, b => BackdropMesh(b, env)), ModelMaterials.Unlit("backdrop"));
+
+    private static void BackdropMesh(MeshBuilder b, RoadEnvironment env)
     {
-        var b = new MeshBuilder();
         const float half = 760f;
         switch (env)
         {
@@ -133,7 +165,6 @@ public static class SceneryModels
                 Layer(b, 0f, half, 48, x => Valley(x) * (22f + 12f * Rolling(x)), Palette.JungleLeafDark, Palette.JungleLeaf, 0.65f);
                 break;
         }
-        return ModelObjects.MeshObject("backdrop", b.ToMesh("backdrop " + env), ModelMaterials.Unlit("backdrop"));
     }
 
     private static float Valley(float x)

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+
+namespace Roadwrath.Platform;
+
+/// <summary>
+/// Flushes a folder's entries to disk, so that a rename into it survives a power cut, not only a
+/// crash of the game. Only the Unix systems need it and offer it; elsewhere it does nothing.
+/// </summary>
+internal static class DirectorySync
+{
+    const int ReadOnly = 0;
+    const int DirectoryOnlyLinux = 0x10000;
+    const int DirectoryOnlyMac = 0x100000;
+
+    static bool s_unavailable;
+
+    /// <summary>Returns false when the folder could not be synced; the file itself is already on disk.</summary>
+    public static bool TrySync(string folder)
+    {
+        if (s_unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+            return true;
+        try
+        {
+            int flags = ReadOnly | (OperatingSystem.IsMacOS() ? DirectoryOnlyMac : DirectoryOnlyLinux);
+            int fd = open(folder, flags);
+            if (fd < 0)
+                return false;
+            try
+            {
+                return fsync(fd) == 0;
+            }
+            finally
+            {
+                close(fd);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_unavailable = true;
+            return true;
+        }
+    }
+
+#pragma warning disable SYSLIB1054 // plain blittable calls; no marshalling code to generate
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int close(int fd);
+#pragma warning restore SYSLIB1054
+}
