@@ -7,7 +7,7 @@ namespace Roadwrath.Input;
 /// finger landing on the button's centre would (same slots, same rule for a button already held,
 /// same events, same reward blocking); the key going up lifts that touch. Game code never sees a
 /// difference except the reserved finger id. Polled by the drag observer after the touches.
-/// <para>A key whose buttons are sliding (a popup on its way in or out) waits: the press is made
+/// <para>A key that waits for slides (<see cref="KeyTouchBinding.WaitsForSlide"/>) and whose buttons are sliding (a popup on its way in or out) waits: the press is made
 /// when the slide ends, on whichever of its buttons is there then, so P pressed while the pause
 /// popup slides in resumes once it has arrived, and P pressed while it slides out pauses again.</para>
 /// </summary>
@@ -29,8 +29,8 @@ public sealed class KeyboardTouchMapper
         new(KeyCode.RightShift, SecondaryFireButtons()),
         // While the pause popup is on screen its resume button is the one to press; while a shop
         // popup is open, back closes it.
-        new(KeyCode.P, BackButtons()),
-        new(KeyCode.Escape, BackButtons()),
+        new(KeyCode.P, BackButtons()) { WaitsForSlide = true },
+        new(KeyCode.Escape, BackButtons()) { WaitsForSlide = true },
         new(KeyCode.C, "btnCamera"),
     ];
 
@@ -63,7 +63,7 @@ public sealed class KeyboardTouchMapper
             // A press and release between two frames show together: down first, then up.
             if (PlatformInput.GetKeyDown(key))
             {
-                if (IsSliding(observer, binding.ButtonNames)) w = Waiting.Held;
+                if (binding.WaitsForSlide && IsSliding(observer, binding.ButtonNames)) w = Waiting.Held;
                 else Press(observer, binding);
             }
             if (PlatformInput.GetKeyUp(key))
