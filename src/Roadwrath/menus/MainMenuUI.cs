@@ -143,7 +143,7 @@ public partial class MainMenuUI : Behaviour
         s.AutorotateToPortrait = false;
         s.AutorotateToPortraitUpsideDown = false;
 
-        Profile.InitialiseFirstStart();
+        FirstStartStatistics();
 
         goPopupbg = SceneObject.Find("Popup/_transperantBg");
         tmTotalCashValue = SceneObject.Find("bottom_box/icon_cash/lbl_TotalCash")?.GetComponent<TextLabel>();
@@ -179,6 +179,22 @@ public partial class MainMenuUI : Behaviour
         {
             Tween.MoveTo(goLevelSelection, new TweenArgs { X = Rng.Range(0, -45), IsLocal = true, Duration = 0.7f, Ease = EaseType.Linear });
         }
+    }
+
+    /// <summary>
+    /// First start (no "longestfight" yet): the six statistics get their starting values. A
+    /// statistic that is already saved keeps its value, so a profile that lost only some entries
+    /// (salvaged after damage) keeps the rest of its history.
+    /// </summary>
+    private static void FirstStartStatistics()
+    {
+        if (Profile.Has(ProfileKeys.LongestFight)) return;
+        Settings.SetFloat(ProfileKeys.LongestFight, 0f);
+        Profile.CreateIfMissing(ProfileKeys.EnemiesDestroyed, 0);
+        Profile.CreateIfMissing(ProfileKeys.TrucksUnlocked, ProfileKeys.InitialTrucksUnlocked);
+        Profile.CreateIfMissing(ProfileKeys.TotalFights, 0);
+        Profile.CreateIfMissing(ProfileKeys.TotalEarning, ProfileKeys.InitialTotalEarning);
+        Profile.CreateIfMissing(ProfileKeys.TotalExpense, 0);
     }
 
     /// <summary>Builds the truck table; a truck without a saved locked flag gets the default one saved.</summary>

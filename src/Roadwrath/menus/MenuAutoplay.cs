@@ -10,8 +10,8 @@ namespace Roadwrath.Menus;
 /// </summary>
 public class MenuAutoplay : Behaviour
 {
-    /// <summary>The autoplay's finger (the run's autoplay uses 90).</summary>
-    public const int FingerId = 91;
+    /// <summary>The autoplay's finger (the run's uses 90, the truck selection's 91).</summary>
+    public const int FingerId = 92;
 
     /// <summary>Seconds between two actions, so every slide has finished.</summary>
     public float pace = 0.8f;

@@ -33,6 +33,13 @@ public static class MenuReport
 
     public static void NoteLevelPicked(int level) => LevelsPicked++;
 
+    /// <summary>Whether the session has been to a scene.</summary>
+    public static bool HasVisited(string scene)
+    {
+        foreach ((string s, int _) in Visits) if (s == scene) return true;
+        return false;
+    }
+
     public static void NoteTruckUnlocked(int truck)
     {
         TrucksUnlocked++;

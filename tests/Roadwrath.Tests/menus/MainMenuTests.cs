@@ -36,6 +36,14 @@ public class MainMenuTests
         Assert.False(kit.Ui.goPopupbg!.GetComponent<Renderer>()!.Enabled);
     }
 
+    [Fact]
+    public void AProfileMissingOnlyItsLongestFightKeepsItsOtherStatistics()
+    {
+        using var kit = new MenuKit(() => { MenuKit.Returning(70)(); Profile.TotalFights = 9; Profile.TotalEarning = 5000; });
+        Assert.Equal((9, 5000, 1, 0), (Profile.TotalFights, Profile.TotalEarning, Profile.TrucksUnlocked, Profile.EnemiesDestroyed));
+        Assert.True(Profile.Has(ProfileKeys.LongestFight));
+    }
+
     [Theory]
     [InlineData(false, 0, 0f)] // muted once the click has been heard
     [InlineData(true, 1, 0.5f)] // back on before the click ended: nothing was muted

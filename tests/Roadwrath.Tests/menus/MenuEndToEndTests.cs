@@ -5,7 +5,7 @@ using Roadwrath.RunUi;
 
 namespace Roadwrath.Tests.Menus;
 
-/// <summary>The game from a fresh profile through the menu, the store, a run and back, played by touches only.</summary>
+/// <summary>The game from a fresh profile through the menu, the store, the truck selection, a run and back, played by touches (the cash won in runs is seeded).</summary>
 public class MenuEndToEndTests
 {
     [Fact]
@@ -46,7 +46,8 @@ public class MenuEndToEndTests
         kit.Tap("Store/btnBackStore");
         Assert.Equal("0", kit.Label("MainMenu/bottom_box/icon_cash/lbl_TotalCash"));
 
-        // Level 2: a flick to it, then a tap on its box.
+        // Cash won in runs (seeded), then level 2: a flick to it, a tap on its box.
+        Settings.SetInt(ProfileKeys.TotalCash, 5000);
         kit.Wait(1f);
         kit.Drag(new Vector2(760f, 330f), new Vector2(-60f, 0f), 4);
         kit.Wait(2f);
@@ -54,14 +55,28 @@ public class MenuEndToEndTests
         kit.Wait(0.2f);
         Assert.Equal("TruckSelection", SceneManager.ActiveSceneName);
         Assert.Equal((2, 2), (Profile.GameLevel, MainMenuUI.gamelevel));
-        Assert.Null(SceneObject.Find("bgmusic")); // the menu's music ends here
 
-        // The truck selection, then the run.
-        Camera selectionCam = kit.Find("camGUI").GetComponent<Camera>()!;
-        Vector3 go = selectionCam.WorldToScreenPoint(kit.Find("MenuPlaceholder/btnGo").Transform.Position);
-        kit.Tap(new Vector2(go.X, go.Y));
-        kit.Host.Step(2);
+        // The truck selection: its first-visit message, the level's first truck unlocked with that cash, and go.
+        void Selection(string name)
+        {
+            SceneObject b = kit.Find(name);
+            Vector3 at = TruckSelection._instance!.camGUI!.WorldToScreenPoint(b.Transform.Position);
+            kit.Tap(new Vector2(at.X, at.Y));
+            kit.Wait(0.6f);
+        }
+        kit.Wait(1f);
+        SceneObject? welcome = TruckSelection._instance!.goStartMessagePopup?.Transform.Find("btnOkStartMessage")?.SceneObject;
+        if (welcome != null && welcome.ActiveInHierarchy) Selection("btnOkStartMessage");
+        kit.Wait(1f);
+        Assert.Equal(3, TruckSelection._instance!.cntTruck);
+        Selection("TapToUnlock");
+        Selection("btnOk");
+        Assert.Equal((0, 6000, 2), (Profile.TotalCash, Profile.TotalExpense, Profile.TrucksUnlocked));
+        Assert.False(Profile.IsTruckLocked(3));
+        Selection("btnGo");
         Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+        Assert.Equal(3, TruckSelection.selectedTruck);
+        Assert.Null(SceneObject.Find("bgmusic")); // the menu's music has ended
         kit.Wait(5f);
         SceneObject.Find("playertruck")!.SendMessage("DecreasePlayerLife", 10);
         Assert.True(carscript.isGameOver);
@@ -76,11 +91,13 @@ public class MenuEndToEndTests
         Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
         Assert.Equal(earned, Profile.TotalCash);
         Assert.Equal(earned, MainMenuUI.InitialCashValue);
-        Assert.Equal((1, 1000, 2), (Profile.TotalFights, Profile.TotalExpense, Profile.GameLevel));
+        Assert.Equal((1, 6000, 2), (Profile.TotalFights, Profile.TotalExpense, Profile.GameLevel));
+        Assert.Equal("2", kit.Ui.statTrucksUnlocked!.Text);
         Assert.Equal(bullets, Profile.Bullets);
         Assert.Equal(1, kit.Ui.levelno);
         Assert.False(kit.Ui.goPopupbg!.GetComponent<Renderer>()!.Enabled); // no second welcome
         Assert.Equal(0, kit.Host.Log.ErrorCount);
         Assert.Equal(["MainMenu", "TruckSelection", "GamePlay", "MainMenu"], MenuReport.Visits.Select(v => v.Scene));
+        Assert.Equal(1, MenuReport.AmmunitionPacksBought);
     }
 }
