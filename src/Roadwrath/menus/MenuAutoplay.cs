@@ -34,7 +34,15 @@ public class MenuAutoplay : Behaviour
     public override void Start()
     {
         ui = MainMenuUI._instance;
-        level = visits % 4 + 1;
+        // The next level in turn that has a truck owned or affordable; level 1's first truck is always owned.
+        level = 1;
+        for (int k = 0; k < 4; k++)
+        {
+            int l = (visits + k) % 4 + 1;
+            if (!Playable(l)) continue;
+            level = l;
+            break;
+        }
         visits++;
         wait = 1.2f;
     }
@@ -109,6 +117,18 @@ public class MenuAutoplay : Behaviour
                 if (!ui.isLeaving) Press(SceneObject.Find("MainMenu/LevelSelection/Level_box" + level), ui.camSelection);
                 return;
         }
+    }
+
+    private static bool Playable(int level)
+    {
+        int cash = Settings.GetInt(ProfileKeys.TotalCash);
+        for (int t = (level - 1) * 3; t < level * 3; t++)
+        {
+            if (!Profile.IsTruckLocked(t)) return true;
+            string price = CommonFunctions.getGameDictionaryData(TruckField.Key(t, TruckField.UnlockValue));
+            if (int.TryParse(price, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) && p <= cash) return true;
+        }
+        return false;
     }
 
     // The store box the carousel shows now.
