@@ -19,8 +19,8 @@ internal static class MainMenuStore
     /// <summary>Scale of the truck page under the store camera (so its art keeps the menu's sharpness).</summary>
     public const float TruckPageScale = 0.4f;
 
-    /// <summary>Height of one row of the truck page, in the page's own units.</summary>
-    public const float RowHeight = 12f;
+    /// <summary>Height of one row of the truck page, and the first row's centre, in the page's own units.</summary>
+    public const float RowHeight = 12f, FirstRowY = 4.9f;
 
     private static readonly (string Name, string Title, string Contents, UiIcon Icon, UiIcon? Second, int Price)[] Packs =
     [
@@ -131,13 +131,14 @@ internal static class MainMenuStore
         var rows = new Transform[6];
         for (int b = 0; b < rows.Length; b++)
         {
-            float y = -b * RowHeight;
+            // The first row's top meets the top of the page's view with the camera at y 0.
+            float y = FirstRowY - b * RowHeight;
             SceneObject row = UiKit.Quad("box_" + b.ToString(CultureInfo.InvariantCulture), page.Transform, new Vector3(0f, y, 0f), new Vector2(41f, RowHeight - 0.6f),
                 new Material(Shader.UnlitTransparent, "row") { MainTexture = UiTextures.White(), Color = new Color(1f, 1f, 1f, 0.03f) });
             for (int k = 0; k < 2; k++) BuildTruck(kit, row.Transform, 2 * b + k, new Vector3(k == 0 ? -10.2f : 10.2f, 0f, -0.1f));
             rows[b] = row.Transform;
         }
-        UiKit.Label("more", page.Transform, new Vector3(0f, -5.5f * RowHeight - 3f, 0f), "Win cash in fights to unlock them all!", 1.1f, Palette.UiTextDim);
+        UiKit.Label("more", page.Transform, new Vector3(0f, FirstRowY - 5.5f * RowHeight - 3f, 0f), "Win cash in fights to unlock them all!", 1.1f, Palette.UiTextDim);
         ui.trStoreUI = rows;
         MainMenu.SetLayer(page, MainMenu.StoreLayer);
         return page;
