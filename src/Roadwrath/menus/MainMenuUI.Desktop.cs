@@ -19,8 +19,11 @@ public partial class MainMenuUI
     public static readonly string[] BackButtons =
         ["btnCancel", "btnOk", "btnStatsClose", "btnCreditClose", "btnSocialOk", "btnOkStartMessage", "btnBackStore"];
 
+    private static readonly string[] LevelBoxNames = ["Level_box1", "Level_box2", "Level_box3", "Level_box4", "Level_box5", "Level_box6"];
+
     private KeyTouchBinding? enterBinding, padEnterBinding;
-    private readonly string[] enterTarget = ["Level_box1"];
+    // Enter confirms the popup on screen; with none, it presses the centred level box (the last entry).
+    private readonly string[] enterTarget = ["btnOkStartMessage", "btnOk", "btnStatsClose", "btnCreditClose", "btnSocialOk", "Level_box1"];
     private bool stickHeld;
     private Action? videoReward;
 
@@ -50,7 +53,7 @@ public partial class MainMenuUI
     // Enter presses the centred level box (the same box a finger would tap).
     private void UpdateEnterBinding()
     {
-        enterTarget[0] = "Level_box" + (Math.Clamp(levelno, 0, 8) + 1).ToString(CultureInfo.InvariantCulture);
+        enterTarget[^1] = LevelBoxNames[Math.Clamp(levelno, 0, LevelBoxNames.Length - 1)];
     }
 
     private void OnAdButtonUp(ObserverTouch touch)

@@ -59,6 +59,28 @@ public class StoreTests
     }
 
     [Fact]
+    public void EnterConfirmsThePackOnceAndEscapeCancelsTheNext()
+    {
+        using var kit = Opened(3000, StoreLevel.Ammos);
+        kit.Tap("Store/2_Ammos/btn_missiles");
+        kit.Wait(0.35f);
+        kit.Host.Input.TapKey(KeyCode.Return);
+        kit.Host.Step(2);
+        kit.Host.Input.TapKey(KeyCode.Return); // again while it slides out
+        kit.Host.Step(2);
+        kit.Wait(0.5f);
+        Assert.Equal((2000, 50), (Profile.TotalCash, Profile.Missiles));
+        kit.Tap("Store/2_Ammos/btn_missiles");
+        kit.Wait(0.35f);
+        kit.Host.Input.TapKey(KeyCode.Escape);
+        kit.Host.Step(2);
+        kit.Wait(0.5f);
+        Assert.Equal((2000, 50), (Profile.TotalCash, Profile.Missiles));
+        Assert.False(kit.Ui.IsInAppOpen);
+        Assert.Equal(MainMenuUI.MenuLevel.Store, MainMenuUI.level_0);
+    }
+
+    [Fact]
     public void ACancelledPackLeavesNothingBehindForTheNextOne()
     {
         using var kit = Opened(5000, StoreLevel.Ammos);
