@@ -73,7 +73,7 @@ public class createtrack : Behaviour
     public override void Awake()
     {
         blnStopEnemy = false;
-        RunReport.Reset();
+        RunReport.StartRun();
         cashPool = BuildPool("_cashCollectibles");
         powerItemsPool = BuildPool("_powerItems");
         bulletPool = BuildPool("_bullets");
