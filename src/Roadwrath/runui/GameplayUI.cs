@@ -90,11 +90,18 @@ public partial class GameplayUI : Behaviour
     public float fShakeStartTimer;
     public float fShakeEndTimer = 1f;
 
+    /// <summary>The pause popup is open (or sliding in): the player holds the game.</summary>
+    public bool pausePopupOpen;
+
     private SceneObject? goWeaponPrimary, goWeaponSecondary;
     private int shownHundredths = -1;
     private bool gameOverStarted;
-    private readonly WaitForSeconds gameOverWait = new(2f);
-    private readonly WaitForSeconds sceneChangeWait = new(0.2f);
+    // On real time: the end of a run and a scene change go on whatever the time scale was left at.
+    private readonly WaitForSecondsRealtime gameOverWait = new(2f);
+    private readonly WaitForSecondsRealtime sceneChangeWait = new(0.2f);
+
+    /// <summary>Some popup holds the game: the pause popup, a shop popup or the reward panel.</summary>
+    public bool HoldsGame => pausePopupOpen || shopPopup != null || packIsOpen;
 
     // ---------------------------------------------------------------- creation
 
@@ -360,10 +367,11 @@ public partial class GameplayUI : Behaviour
 
         switch (n)
         {
-            case "btnResume":
+            case "btnResume" when pausePopupOpen:
+                pausePopupOpen = false;
                 Time.TimeScale = 1f;
                 PlayClick();
-                carscript.blnPause = false;
+                carscript.blnPause = HoldsGame;
                 SetDimming(false);
                 Slide(goPopupPause, y: PopupHiddenY);
                 Constant.instance.changeState(2);
@@ -412,6 +420,7 @@ public partial class GameplayUI : Behaviour
             case "btnPause":
                 PlayClick();
                 SetMaterial(button!, matGlowOff);
+                pausePopupOpen = true;
                 carscript.blnPause = true;
                 SetDimming(true);
                 Slide(goReloadRight, x: reloadPosition);
@@ -421,8 +430,14 @@ public partial class GameplayUI : Behaviour
         }
     }
 
-    /// <summary>The pause popup has arrived: the game stands still.</summary>
-    public void PauseTime() => Time.TimeScale = 0f;
+    /// <summary>
+    /// The pause popup has arrived: the game stands still, unless the popup has been dismissed or
+    /// the run has ended meanwhile (the game-over screen must not be frozen).
+    /// </summary>
+    public void PauseTime()
+    {
+        if (pausePopupOpen && !carscript.isGameOver) Time.TimeScale = 0f;
+    }
 
     private static SceneObject? ButtonOf(ObserverTouch touch)
     {
@@ -445,26 +460,27 @@ public partial class GameplayUI : Behaviour
 
     // ---------------------------------------------------------------- ammunition counters
 
-    /// <summary>After every shot: the counter of the side whose fire button was pressed last.</summary>
+    /// <summary>
+    /// After every shot: each weapon's counter from its own count, saved under its own key. (The
+    /// side of the last fire button pressed is not a safe guide: a shot of a burst still running
+    /// on the other weapon would be counted against the wrong one.)
+    /// </summary>
     public void UpdateBulletCounter()
     {
-        if (btnLeftClicked)
+        if (TryBulletsLeft(ref goWeaponSecondary, "Weapon_Secondary", out int left) && left != leftsideAmmos)
         {
-            if (!TryBulletsLeft(ref goWeaponSecondary, "Weapon_Secondary", out int left)) return;
             SetLabel(tmLeftAmmos2, left);
             leftsideAmmos = ReadBack(tmLeftAmmos2, left);
-            CheckReload();
             string? key = LauncherKey(strWeapon2);
             if (key != null) Settings.SetInt(key, leftsideAmmos);
         }
-        else
+        if (TryBulletsLeft(ref goWeaponPrimary, "Weapon_Primary", out int right) && right != rightsideAmmos)
         {
-            if (!TryBulletsLeft(ref goWeaponPrimary, "Weapon_Primary", out int right)) return;
             SetLabel(tmLeftAmmos1, right);
             rightsideAmmos = ReadBack(tmLeftAmmos1, right);
-            CheckReload();
             if (WeaponCode.IsGun(strWeapon1)) Settings.SetInt(ProfileKeys.Bullets, rightsideAmmos);
         }
+        CheckReload();
     }
 
     /// <summary>Primary ammunition was collected or bought.</summary>
@@ -560,6 +576,7 @@ public partial class GameplayUI : Behaviour
         }
         if (carscript.cntPlayerLife > 0 || gameOverStarted) return;
         gameOverStarted = true;
+        DismissPopupsForGameOver();
 
         if (goGUI != null)
         {
@@ -586,6 +603,32 @@ public partial class GameplayUI : Behaviour
         carscript.isGameOver = true;
         StartCoroutine(WaitForGameOver());
         // The connection check belongs to the phone build's game services; the desktop has none.
+    }
+
+    // The end of the run takes over from any popup that holds the game, so the player is never
+    // left on a frozen screen whose buttons no longer act: time runs again and the popups go.
+    private void DismissPopupsForGameOver()
+    {
+        Time.TimeScale = 1f;
+        if (pausePopupOpen || (goPopupPause != null && goPopupPause.Transform.LocalPosition.Y < PopupHiddenY))
+        {
+            pausePopupOpen = false;
+            Slide(goPopupPause, y: PopupHiddenY);
+        }
+        if (shopPopup != null)
+        {
+            Slide(shopPopup, x: ShopHiddenX);
+            shopPopup = null;
+            purchasePending = false;
+            if (SoundOn) AudioListener.Pause = false;
+        }
+        if (packIsOpen)
+        {
+            packIsOpen = false;
+            Slide(popupRewardPanel, x: RewardHiddenX);
+            rewardBg?.SetActive(false);
+        }
+        carscript.blnPause = false;
     }
 
     /// <summary>The game-over screen 2 s after the end, then the reward offer if the publisher has one.</summary>

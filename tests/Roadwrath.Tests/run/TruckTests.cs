@@ -75,21 +75,29 @@ public class TruckTests
         }
     }
 
-    [Fact]
-    public void DistanceGrowsByWholeUnitsPerFrameAndDropsTheFraction()
+    // Whole units a frame would count nothing at 240 frames a second and 50 a second at any speed
+    // from 50 to 80 at 60; the distance driven is the same at any frame rate and speed.
+    [Theory]
+    [InlineData(30, 80f)]
+    [InlineData(60, 50f)]
+    [InlineData(60, 80f)]
+    [InlineData(144, 80f)]
+    [InlineData(240, 50f)]
+    [InlineData(60, 150f)]
+    public void DistanceIsTheDistanceDrivenAtAnyFrameRateAndSpeed(int fps, float speed)
     {
         Rig r = Drive();
         using (r.Host)
         {
-            // exactly one physics step a frame, 80 / 64 = 1.25 units a frame
-            r.Host.FrameDuration = 1f / 64f;
-            r.Host.Time.FixedDeltaTime = 1f / 64f;
-            r.Host.Step(); // settles the step left over from the longer frames
+            r.Host.FrameDuration = 1f / fps;
+            r.Host.Step(2);
+            carscript.carInitialSpeed = speed;
             carscript.runDistance = 0f;
             float z0 = r.T.Position.Z;
-            r.Host.Step(64);
-            Assert.Equal(64f, carscript.runDistance);
-            Assert.Equal(-80f, r.T.Position.Z - z0, 1);
+            r.Host.Step(fps * 2);
+            float driven = z0 - r.T.Position.Z;
+            Assert.True(driven > speed * 1.9f, $"drove {driven}");
+            Assert.Equal(driven, carscript.runDistance, driven * 0.01f + 1.5f);
         }
     }
 
