@@ -35,7 +35,8 @@ public class MachineGun : Behaviour, IRunWeapon
     /// <summary>Delay of the first automatic shot after <see cref="StartFiring"/>.</summary>
     public const float FirstAutomaticShot = 0.15f;
 
-    private static readonly Vector3 PlayerLead = new(0f, 0f, -2.5f);
+    /// <summary>How far ahead of the shoot point a player's first shot is placed.</summary>
+    public static readonly Vector3 PlayerLead = new(0f, 0f, -2.5f);
     private static readonly Vector3 PlayerGap = new(0f, 0f, -15.5f);
     private static readonly Vector3 EnemyLead = new(0f, 0f, 2.5f);
     private static readonly Vector3 EnemyGap = new(0f, 0f, 2.5f);

@@ -415,7 +415,9 @@ public class carscript : Behaviour
 
     private void TakeHit(int damage, RunReport.HitSource source)
     {
-        if (isGameOver || cntPlayerLife <= 0) return;
+        // A held run (pause, shop or reward popup) costs nothing: a shot still in flight when the
+        // player paused must not hit the truck behind the popup.
+        if (isGameOver || cntPlayerLife <= 0 || blnPause) return;
         if (Protected)
         {
             RunReport.HitIgnored(source);

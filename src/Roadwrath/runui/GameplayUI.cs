@@ -157,28 +157,14 @@ public partial class GameplayUI : Behaviour
     }
 
     /// <summary>
-    /// A run's starting count for an ammunition key: the saved value, or, the first time, the
-    /// truck's catalogue value ("ammos1" for bullets, "ammos2" for the launchers), stored at once.
+    /// A run's starting count for an ammunition key, by the profile's rule: the saved value, or, the
+    /// first time, the truck's catalogue value ("ammos1" for bullets, "ammos2" for the launchers),
+    /// stored at once.
     /// </summary>
     public void SetAmmo(string key)
     {
-        string field;
-        if (key == ProfileKeys.Bullets) field = TruckField.Ammos1;
-        else if (key is ProfileKeys.Grenades or ProfileKeys.Rockets or ProfileKeys.Missiles) field = TruckField.Ammos2;
-        else return;
-
-        int count;
-        if (Settings.HasKey(key))
-        {
-            count = Settings.GetInt(key);
-        }
-        else
-        {
-            string text = CommonFunctions.getGameDictionaryData(TruckField.Key(TruckSelection.selectedTruck, field));
-            count = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            Settings.SetInt(key, count);
-        }
-        if (field == TruckField.Ammos1) rightsideAmmos = count;
+        if (Profile.LoadRunAmmunition(key, TruckSelection.selectedTruck) is not int count) return;
+        if (key == ProfileKeys.Bullets) rightsideAmmos = count;
         else leftsideAmmos = count;
     }
 
