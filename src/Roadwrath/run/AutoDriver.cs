@@ -3,16 +3,16 @@ namespace Roadwrath.Run;
 /// <summary>
 /// Plays the run by itself for unattended runs, and only through input, as a person would: it looks
 /// at the road ahead and tilts the device towards cash, power-ups and ammunition, lines up with an
-/// enemy vehicle ahead while the gun has rounds, and keeps clear of the hit volume of every
-/// obstacle piece and vehicle, from the road's edge to edge. The tilt it decides in a frame is
-/// staged for the next one.
+/// enemy vehicle ahead while the gun has rounds, keeps clear of the hit volume of every obstacle
+/// piece and vehicle, from the road's edge to edge, and out of the way of enemy shots coming at
+/// it. The tilt it decides in a frame is staged for the next one.
 /// </summary>
 public class AutoDriver : Behaviour
 {
     /// <summary>How far ahead the driver looks.</summary>
     public float lookAhead = 150f;
     /// <summary>Closer than this, an enemy ahead is something to get clear of, not to line up with.</summary>
-    public float lineUpFrom = 45f;
+    public float lineUpFrom = 22f;
 
     private const float Step = 0.5f;
     private const float Edge = 6.5f;
@@ -106,6 +106,10 @@ public class AutoDriver : Behaviour
         List<SceneObject> ammo = track.ammoPickups;
         for (int k = 0; k < ammo.Count; k++) AddPickup(ammo[k], p, 16f);
         AddVolumes(p);
+        AddIncoming(track.bulletPool.RandomPool, p, 1f);
+        AddIncoming(track.grenadesPool.RandomPool, p, 3f);
+        AddIncoming(track.rocketsPool.RandomPool, p, 5f);
+        AddIncoming(track.missilesPool.RandomPool, p, 10f);
 
         int best = 0;
         for (int i = 1; i < Lanes; i++) if (cost[i] < cost[best]) best = i;
@@ -147,6 +151,31 @@ public class AutoDriver : Behaviour
         }
     }
 
+    // An enemy shot on its way: the lanes it will cross when it reaches the truck cost by what it would take.
+    private void AddIncoming(SceneObject[] shots, Vector3 truckPos, float damage)
+    {
+        for (int k = 0; k < shots.Length; k++)
+        {
+            SceneObject o = shots[k];
+            if (!o.ActiveSelf || !o.Name.StartsWith("enemy", StringComparison.Ordinal)) continue;
+            Rigidbody? rb = o.GetComponent<Rigidbody>();
+            if (rb == null) continue;
+            Vector3 q = o.Transform.Position, v = rb.Velocity;
+            float closing = v.Z + carscript.carInitialSpeed;
+            float gap = truckPos.Z - q.Z;
+            if (gap < -2f || closing <= 1f) continue;
+            float t = MathF.Max(0f, gap) / closing;
+            if (t > 1.5f) continue;
+            float x = q.X + v.X * t;
+            float weight = 90f * damage * (1.5f - t);
+            for (int i = 0; i < Lanes; i++)
+            {
+                float d = MathF.Abs(-Edge + i * Step - x);
+                if (d < truckHalfWidth + 1f) cost[i] += weight;
+            }
+        }
+    }
+
     private void AddVolumes(Vector3 truckPos)
     {
         bool armed = primary != null && primary.BulletsLeft > 0;
@@ -160,7 +189,7 @@ public class AutoDriver : Behaviour
             // An enemy far enough ahead is a target: line up behind it to shoot it down.
             if (isEnemy[k] && armed && ahead > lineUpFrom)
             {
-                float pull = ahead < lookAhead + 100f ? 10f : 0f;
+                float pull = ahead < lookAhead ? 30f : 10f;
                 for (int i = 0; i < Lanes; i++)
                 {
                     float d = MathF.Abs(-Edge + i * Step - b.Center.X);

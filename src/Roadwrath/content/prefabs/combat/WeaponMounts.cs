@@ -19,7 +19,7 @@ public static class WeaponMounts
     /// road. The shots come down gently from the roof to meet what stands on the road (obstacle
     /// pieces are knee to shoulder high), whatever the height of the truck's muzzle.
     /// </summary>
-    public const float AimAhead = 100f, AimHeight = 0.9f;
+    public const float AimAhead = 160f, AimHeight = 0.9f;
 
     /// <summary>Shots per request and seconds between them, per launcher kind.</summary>
     public static (int rounds, float lag) Salvo(GunType type) => type switch
