@@ -17,7 +17,7 @@ public class AutoDriver : Behaviour
     private const float Step = 0.5f;
     private const float Edge = 6.5f;
     private const int Lanes = 27; // x from -6.5 to 6.5
-    private const float Margin = 0.5f;
+    private const float Margin = 0.3f;
 
     private static AutoDriver? current;
     private readonly float[] cost = new float[Lanes];
@@ -63,11 +63,11 @@ public class AutoDriver : Behaviour
         {
             foreach (SceneObject root in roots)
             {
-                // The root's own trigger volumes are what a ram meets; child triggers are range volumes.
-                root.GetComponents(found);
+                // The trigger volumes are what a ram meets, but for the ranges that start a gun or a helicopter.
+                root.GetComponentsInChildren(true, found);
                 foreach (Collider c in found)
                 {
-                    if (!c.IsTrigger) continue;
+                    if (!c.IsTrigger || c.SceneObject.Name is "weaponrange" or "startachopper") continue;
                     list.Add(c);
                     who.Add(root);
                     enemy.Add(enemies);

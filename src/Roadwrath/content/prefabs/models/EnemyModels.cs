@@ -203,7 +203,7 @@ public static class EnemyModels
         var mesh = BarrelMesh();
         Material m = ModelMaterials.Lit("barrel");
         float s = gapSide < 0 ? -1f : 1f;
-        ReadOnlySpan<float> xs = [-5.6f, -3.4f, -1.2f, 5.8f];
+        ReadOnlySpan<float> xs = [-5.9f, -3.8f, -1.7f, 5.9f];
         for (int i = 0; i < xs.Length; i++)
             ModelObjects.MeshChild(root, "barrel" + i, mesh, m, new Vector3(s * xs[i], 0, (i & 1) * 1.2f), new Vector3(0, i * 37f, 0));
         return root;
