@@ -75,6 +75,36 @@ public class TruckTests
         }
     }
 
+    // The summary's counts add up: every hit that cost life is a shot or a ram, and the ones a
+    // power-up let pass (or that came while the run was held) cost nothing and are not among them.
+    [Fact]
+    public void HitsAreCountedBySourceAndTheIgnoredOnesApart()
+    {
+        Rig r = Drive();
+        using (r.Host)
+        {
+            RunReport.Reset();
+            carscript.cntPlayerLife = 20;
+            r.Truck.OnSolidHit("enemybullet");
+            r.Truck.OnSolidHit("enemyrocket");
+            r.Truck.DecreasePlayerLife(1);
+            carscript.hollowstatus = HollowStatus.running;
+            r.Truck.OnSolidHit("enemybullet");
+            r.Truck.DecreasePlayerLife(1);
+            carscript.hollowstatus = HollowStatus.deactive;
+            carscript.blnPause = true;
+            r.Truck.OnSolidHit("enemymissile");
+            carscript.blnPause = false;
+            r.Truck.OnSolidHit("playerbullet");
+
+            Assert.Equal(13, carscript.cntPlayerLife);
+            Assert.Equal((2, 1), (RunReport.ShotsTaken, RunReport.RamsTaken));
+            Assert.Equal((6, 1), (RunReport.LifeLostToShots, RunReport.LifeLostToRams));
+            Assert.Equal((1, 1), (RunReport.ShotsIgnored, RunReport.RamsIgnored));
+            Assert.Equal(["LifebarMinus 1", "LifebarMinus 5", "LifebarMinus 1"], r.Ui.Messages);
+        }
+    }
+
     // Whole units a frame would count nothing at 240 frames a second and 50 a second at any speed
     // from 50 to 80 at 60; the distance driven is the same at any frame rate and speed.
     [Theory]
