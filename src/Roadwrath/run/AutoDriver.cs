@@ -102,7 +102,7 @@ public class AutoDriver : Behaviour
             cost[i] = MathF.Abs(x - targetX) * 0.4f + MathF.Abs(x) * 0.05f; // keep to the plan, lean to the middle
         }
         AddPickups(track.cashPool.RandomPool, p, 6f);
-        AddPickups(track.powerItemsPool.RandomPool, p, 14f);
+        AddPickups(track.powerItemsPool.RandomPool, p, 40f); // a power-up shields the truck for 15 s
         List<SceneObject> ammo = track.ammoPickups;
         for (int k = 0; k < ammo.Count; k++) AddPickup(ammo[k], p, 16f);
         AddVolumes(p);
