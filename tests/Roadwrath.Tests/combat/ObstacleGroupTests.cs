@@ -14,8 +14,8 @@ namespace Roadwrath.Tests.Combat;
 public class ObstacleGroupTests
 {
     private const float TruckY = 0.4f;
-    // Where the group stands when the player shoots at it.
-    private const float ShootAhead = 100f;
+    // Where the group stands when the player shoots at it: where the guns' lines of fire come down to it.
+    private const float ShootAhead = WeaponMounts.AimAhead;
 
     private sealed class Rig : IDisposable
     {
