@@ -8,15 +8,6 @@ namespace Roadwrath.Run;
 /// </summary>
 public static class RunReport
 {
-    /// <summary>Where a hit on the truck came from.</summary>
-    public enum HitSource
-    {
-        /// <summary>An enemy projectile that struck the truck.</summary>
-        Shot,
-        /// <summary>An enemy vehicle or obstacle group the truck (or its storm shield) ran into.</summary>
-        Ram,
-    }
-
     /// <summary>Bridges the truck has driven off (left the bridge trigger) in this run.</summary>
     public static int BridgesCrossed;
 

@@ -411,9 +411,9 @@ public class carscript : Behaviour
     // ---- damage ----
 
     /// <summary>A hit of <paramref name="damage"/> life points (rams, and hits on the storm effect).</summary>
-    public void DecreasePlayerLife(int damage) => TakeHit(damage, RunReport.HitSource.Ram);
+    public void DecreasePlayerLife(int damage) => TakeHit(damage, HitSource.Ram);
 
-    private void TakeHit(int damage, RunReport.HitSource source)
+    private void TakeHit(int damage, HitSource source)
     {
         // A held run (pause, shop or reward popup) costs nothing: a shot still in flight when the
         // player paused must not hit the truck behind the popup.
@@ -458,7 +458,7 @@ public class carscript : Behaviour
     {
         if (isGameOver || cntPlayerLife <= 0) return;
         int damage = DamageOf(otherName);
-        if (damage > 0) TakeHit(damage, RunReport.HitSource.Shot);
+        if (damage > 0) TakeHit(damage, HitSource.Shot);
     }
 
     private IEnumerator Detonate()
