@@ -102,8 +102,7 @@ public partial class GameplayUI
         }
     }
 
-    // With no shop popup recorded (the popups driven by hand) every popup counts as open.
-    private bool IsOpen(SceneObject? popup) => popup != null && (shopPopup == null || ReferenceEquals(shopPopup, popup));
+    private bool IsOpen(SceneObject? popup) => popup != null && ReferenceEquals(shopPopup, popup);
 
     private void ClosePack(SceneObject? popup)
     {
