@@ -266,7 +266,7 @@ public partial class GameplayUI : Behaviour
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            if (tmDistance != null) tmDistance.Text = (hundredths / 100.0).ToString("F2", CultureInfo.InvariantCulture);
+            if (tmDistance != null) tmDistance.Text = CountText.Hundredths(hundredths);
             dispMiles = hundredths / 100f;
         }
 
