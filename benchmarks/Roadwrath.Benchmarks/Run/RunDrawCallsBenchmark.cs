@@ -8,7 +8,7 @@ namespace Roadwrath.Benchmarks.Run;
 /// <summary>
 /// Draw calls of a windowed autoplay run on each level (a minute of play after the scenario): prints
 /// the median, 99th percentile and largest number of draw calls and triangles per frame, and the
-/// median and 99th percentile of the whole frame's time. Needs a display (Xvfb).
+/// median and 99th percentile of the whole frame's time, uncapped (no frame cap, no vsync). Needs a display (Xvfb).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class RunDrawCallsBenchmark
@@ -22,7 +22,7 @@ public class RunDrawCallsBenchmark
     public void OneMinuteWindowed()
     {
         if (!DisplayProbe.IsAvailable(out string reason)) throw new InvalidOperationException(reason + "; run under Xvfb.");
-        using var host = new DesktopHost(new HostOptions { Seed = 21 }, new WindowOptions { Muted = true });
+        using var host = new DesktopHost(new HostOptions { Seed = 21 }, new WindowOptions { Muted = true, FpsCap = 0, Vsync = false });
         RunSession.Start(host, Level, 0);
         var calls = new int[Frames];
         var triangles = new int[Frames];

@@ -1,3 +1,5 @@
+using Roadwrath.Run;
+
 namespace Roadwrath.Combat;
 
 /// <summary>
@@ -12,17 +14,11 @@ public static class CombatReport
     /// <summary>Enemy vehicles and obstacle groups detonated.</summary>
     public static int EnemiesDestroyed;
 
-    /// <summary>Hits the truck accepted (each reported to the interface).</summary>
+    /// <summary>Hits that cost the truck life (each reported to the interface as "LifebarMinus").</summary>
     public static int HitsTaken;
 
     /// <summary>Runs that ended with the truck destroyed.</summary>
     public static int Deaths;
-
-    /// <summary>Enemy projectiles that struck the truck.</summary>
-    public static int ShotHits;
-
-    /// <summary>Times the truck (or its storm shield) rammed an enemy vehicle or obstacle group.</summary>
-    public static int Rams;
 
     /// <summary>The fighting's lines of the end-of-run summary.</summary>
     public static void Describe(Action<string, string> add)
@@ -30,7 +26,9 @@ public static class CombatReport
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         add("shots fired", ShotsFired.ToString(inv));
         add("enemies destroyed", EnemiesDestroyed.ToString(inv));
-        add("hits taken", string.Format(inv, "{0} (struck by {1} enemy shots, {2} rams)", HitsTaken, ShotHits, Rams));
+        // Hits that cost life, by source; the ones a power-up let pass are counted apart.
+        add("hits taken", string.Format(inv, "{0} ({1} enemy shots + {2} rams; ignored under a power-up: {3} shots, {4} rams)",
+            HitsTaken, RunReport.ShotsTaken, RunReport.RamsTaken, RunReport.ShotsIgnored, RunReport.RamsIgnored));
         add("truck destroyed", string.Format(inv, "{0} times; the last run ended in death: {1}", Deaths,
             Run.carscript.isGameOver && Run.carscript.cntPlayerLife <= 0 ? "yes" : "no"));
     }
@@ -40,8 +38,6 @@ public static class CombatReport
         ShotsFired = 0;
         EnemiesDestroyed = 0;
         HitsTaken = 0;
-        Rams = 0;
         Deaths = 0;
-        ShotHits = 0;
     }
 }

@@ -35,7 +35,8 @@ public class MachineGun : Behaviour, IRunWeapon
     /// <summary>Delay of the first automatic shot after <see cref="StartFiring"/>.</summary>
     public const float FirstAutomaticShot = 0.15f;
 
-    private static readonly Vector3 PlayerLead = new(0f, 0f, -2.5f);
+    /// <summary>How far ahead of the shoot point a player's first shot is placed.</summary>
+    public static readonly Vector3 PlayerLead = new(0f, 0f, -2.5f);
     private static readonly Vector3 PlayerGap = new(0f, 0f, -15.5f);
     private static readonly Vector3 EnemyLead = new(0f, 0f, 2.5f);
     private static readonly Vector3 EnemyGap = new(0f, 0f, 2.5f);
@@ -223,11 +224,15 @@ public class MachineGun : Behaviour, IRunWeapon
     {
         if (b.Shots < roundsPerShot)
         {
-            FireOneShot();
+            // A shot the pool has no free projectile for is not fired, and costs no round.
+            bool fired = FireOneShot();
             b.Shots++;
-            shotsFired++;
-            bulletsLeft--;
-            if (bulletsLeft <= 0) bulletsLeft = 0;
+            if (fired)
+            {
+                shotsFired++;
+                bulletsLeft--;
+                if (bulletsLeft <= 0) bulletsLeft = 0;
+            }
             objGamePlayUI?.SendMessage("UpdateBulletCounter", null, SendMessageOptions.DontRequireReceiver);
             if (ejectPoint != null) EjectShell();
             b.ResumeAt = Time.GameTimeExact + lagBetweenShots;
@@ -252,22 +257,26 @@ public class MachineGun : Behaviour, IRunWeapon
         }
     }
 
-    private void FireOneShot()
+    private bool FireOneShot()
     {
-        if (isPlayerBullet) FirePlayerShot();
-        else FireEnemyShot();
-        m_LastFrameShot = Time.FrameCount;
+        bool fired = isPlayerBullet ? FirePlayerShot() : FireEnemyShot();
+        if (fired) m_LastFrameShot = Time.FrameCount;
+        return fired;
     }
 
-    private void FirePlayerShot()
+    // Every projectile of the pool may be in flight: one of them is never taken back mid-flight.
+    private static bool HasFree(SceneObjectPool? pool) => pool != null && pool.HasFree;
+
+    private bool FirePlayerShot()
     {
         vBulletPosition += PlayerLead;
         int draw = Rng.Range(0, 2);
         (SceneObjectPool? pool, string? name) = PoolAndName(true);
-        if (pool != null && name != null && pool.poolLength > 0)
+        bool fired = name != null && HasFree(pool);
+        if (fired)
         {
-            SceneObject p = pool.Spawn(vBulletPosition, PlayerShotRotation, true);
-            p.Name = name;
+            SceneObject p = pool!.Spawn(vBulletPosition, PlayerShotRotation, true);
+            p.Name = name!;
             CombatReport.ShotsFired++;
             IgnoreOwnColliders(p);
             if (draw == 0 && guntype is GunType.rocketlauncher or GunType.missilelauncher) SetChildCamera(p, true);
@@ -275,22 +284,25 @@ public class MachineGun : Behaviour, IRunWeapon
             CombatPhysics.AddForce(p, trSpoint!.Forward * PlayerShotForce);
         }
         vBulletPosition += PlayerGap;
+        return fired;
     }
 
-    private void FireEnemyShot()
+    private bool FireEnemyShot()
     {
         vBulletPosition += EnemyLead;
         (SceneObjectPool? pool, string? name) = PoolAndName(false);
-        if (pool != null && name != null && pool.poolLength > 0)
+        bool fired = name != null && HasFree(pool);
+        if (fired)
         {
-            SceneObject p = pool.Spawn(vBulletPosition, Quaternion.Identity, true);
-            p.Name = name;
+            SceneObject p = pool!.Spawn(vBulletPosition, Quaternion.Identity, true);
+            p.Name = name!;
             IgnoreOwnColliders(p);
             if (guntype is GunType.rocketlauncher or GunType.missilelauncher) SetChildCamera(p, false);
             CombatPhysics.FreezeRotation(p);
             CombatPhysics.AddForceInChildren(p, -trSpoint!.Forward * EnemyShotForce);
         }
         vBulletPosition += EnemyGap;
+        return fired;
     }
 
     private (SceneObjectPool?, string?) PoolAndName(bool player) => guntype switch
@@ -329,8 +341,8 @@ public class MachineGun : Behaviour, IRunWeapon
 
     private void EjectShell()
     {
-        if (shell == null || shellPool == null || shellPool.poolLength == 0) return;
-        SceneObject s = shellPool.Spawn(ejectPoint!.Position, Quaternion.Identity, true);
+        if (shell == null || !HasFree(shellPool)) return;
+        SceneObject s = shellPool!.Spawn(ejectPoint!.Position, Quaternion.Identity, true);
         int a = Rng.Range(-2, 2), b = Rng.Range(-1, 2), c = Rng.Range(-2, 2);
         CombatPhysics.SetVelocity(s, Transform.TransformDirection(new Vector3(a - 3, b + 3, 1 - c)));
     }

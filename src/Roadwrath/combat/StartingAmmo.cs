@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadwrath.Data;
 using Roadwrath.Menus;
 using Roadwrath.RunUi;
@@ -8,8 +7,8 @@ namespace Roadwrath.Combat;
 /// <summary>
 /// The ammunition a truck's weapon starts a run with: the counts the in-run interface loaded from
 /// the saved profile. Without the interface (a scene built without it) the weapon takes what the
-/// interface would have loaded: the saved count of its kind, or, for a profile that has none yet,
-/// what comes with the selected truck.
+/// interface would have loaded, by the profile's one rule for it: the saved count of its kind, or,
+/// for a profile that has none yet, what comes with the selected truck.
 /// </summary>
 internal static class StartingAmmo
 {
@@ -21,18 +20,7 @@ internal static class StartingAmmo
         int truck = TruckSelection.selectedTruck;
         if (truck < 0 || truck >= CommonFunctions.totalPlayerTrucks) return 0;
         string code = CommonFunctions.getGameDictionaryData(TruckField.Key(truck, primary ? TruckField.Weapon1 : TruckField.Weapon2));
-        string kind = WeaponCode.GetKind(code);
-        string? key = kind switch
-        {
-            WeaponCode.MG or WeaponCode.TG or WeaponCode.SG => ProfileKeys.Bullets,
-            WeaponCode.GL => ProfileKeys.Grenades,
-            WeaponCode.RL => ProfileKeys.Rockets,
-            WeaponCode.ML => ProfileKeys.Missiles,
-            _ => null,
-        };
-        if (key == null) return 0;
-        if (Settings.HasKey(key)) return Settings.GetInt(key);
-        string pack = CommonFunctions.getGameDictionaryData(TruckField.Key(truck, primary ? TruckField.Ammos1 : TruckField.Ammos2));
-        return int.TryParse(pack, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        string? key = code == TruckField.NullValue ? null : ProfileKeys.AmmoKeyFor(WeaponCode.GetKind(code));
+        return key != null ? Profile.LoadRunAmmunition(key, truck) ?? 0 : 0;
     }
 }

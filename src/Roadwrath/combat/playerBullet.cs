@@ -65,7 +65,6 @@ public class playerBullet : Behaviour
     {
         SceneObject root = hit.Transform.Root.SceneObject;
         if (root.CompareTag("tagObstacles")) return;
-        if (root.Name == "playertruck" && SceneObject.Name.StartsWith("enemy", StringComparison.Ordinal)) CombatReport.ShotHits++;
         if (smallExpPool != null && smallExpPool.poolLength > 0) smallExpPool.SpawnRandom(point, Quaternion.Identity);
         Kill();
     }

@@ -48,6 +48,9 @@ public class policecar : Behaviour
     public Color actualEmissionColor;
 
     private Renderer? body;
+    private readonly List<Collider> volumes = [];
+    // The truck has run into this vehicle in this use: a group made of several volumes costs one ram, not one per volume.
+    private bool rammed;
 
     /// <summary>Resistance a hit by a projectile of that name takes (0 for any other name).</summary>
     public static int ResistanceTakenBy(string projectileName) => projectileName switch
@@ -77,6 +80,7 @@ public class policecar : Behaviour
         actualRotation = Transform.Rotation;
         actualPosition = Transform.Position;
         ObjectDetonated = false;
+        rammed = false;
         if (changeColorAfterCrash && body != null && body.Material != null) actualColor = body.Material.GetColor("_Color");
     }
 
@@ -97,8 +101,9 @@ public class policecar : Behaviour
             if (carscript.hollowstatus is HollowStatus.running or HollowStatus.blinking
                 || carscript.stromstatus == StromStatus.blinking
                 || carscript.jumbostatus == JumboStatus.blinking) return;
+            if (rammed) return;
+            rammed = true;
             if (n == "playertruck" && !carscript.isTruckCrashed) carscript.isTruckCrashed = true;
-            CombatReport.Rams++;
             o.SendMessage("DecreasePlayerLife", 1, SendMessageOptions.DontRequireReceiver);
             if (collisionExplosion != null) SceneObject.Instantiate(collisionExplosion, Transform.Position, Transform.Rotation);
             countResistance = 0;
@@ -127,11 +132,10 @@ public class policecar : Behaviour
     {
         Profile.Add(ProfileKeys.EnemiesDestroyed, 1);
         CombatReport.EnemiesDestroyed++;
-        Collider? c = GetComponent<Collider>();
-        if (c != null) c.Enabled = false;
+        SetVolumes(false);
         for (int i = 0; i < weaponList.Length; i++) weaponList[i]?.GetComponent<MachineGun>()?.StopFiring();
         if (!(carscript.cntPlayerLife <= 0 && carscript.blnPause)) ChangeCameraShot();
-        if (explosion != null && smallExpPool != null && smallExpPool.poolLength > 0)
+        if (explosion != null && smallExpPool != null && smallExpPool.HasFree)
             enemyExp = smallExpPool.SpawnRandom(Transform.Position + new Vector3(0f, ExplosionHeight, 0f), Transform.Rotation);
         GetComponent<AudioSource>()?.Play();
 
@@ -154,6 +158,14 @@ public class policecar : Behaviour
         if (spin != null) spin.Enabled = true;
     }
 
+    // Every hit volume of its own object (an obstacle group has one per piece).
+    private void SetVolumes(bool enabled)
+    {
+        SceneObject.GetComponents(volumes);
+        for (int i = 0; i < volumes.Count; i++) volumes[i].Enabled = enabled;
+        volumes.Clear();
+    }
+
     /// <summary>Sends "Fire_Primary" to its own object, for a scene that fires the vehicle's gun on a timer.</summary>
     public void FireBullet() => SendMessage("Fire_Primary", null, SendMessageOptions.DontRequireReceiver);
 
@@ -174,8 +186,7 @@ public class policecar : Behaviour
     /// <summary>Puts the vehicle back as it was when it was enabled (its pool deactivated it).</summary>
     public void ResetObject()
     {
-        Collider? c = GetComponent<Collider>();
-        if (c != null) c.Enabled = true;
+        SetVolumes(true);
         Transform.Position = actualPosition;
         if (!hasAdjascent)
         {

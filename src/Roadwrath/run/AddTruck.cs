@@ -5,6 +5,9 @@ namespace Roadwrath.Run;
 /// <summary>Creates the player's truck for the selected level and truck when the gameplay scene loads.</summary>
 public class AddTruck : Behaviour
 {
+    /// <summary>Where the truck is created: on the centre line, its wheels on the road.</summary>
+    public static readonly Vector3 SpawnPosition = new(0f, 0.4f, -15f);
+
     public int TruckNo;
     public string truckName = "";
     public SceneObject? playerTruck;
@@ -19,7 +22,7 @@ public class AddTruck : Behaviour
             Log.Warning($"No truck template at \"{truckName}\"; the run cannot start.");
             return;
         }
-        playerTruck = SceneObject.Instantiate(template, new Vector3(0f, 0.4f, -15f), Quaternion.Identity);
+        playerTruck = SceneObject.Instantiate(template, SpawnPosition, Quaternion.Identity);
         playerTruck.Name = "playertruck";
         ParticleEmitter? water = playerTruck.Transform.Find("body/FX_Water")?.SceneObject.GetComponent<ParticleEmitter>();
         if (water != null) water.Emit = false;

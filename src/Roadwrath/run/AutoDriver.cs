@@ -2,25 +2,33 @@ namespace Roadwrath.Run;
 
 /// <summary>
 /// Plays the run by itself for unattended runs, and only through input, as a person would: it looks
-/// at the road ahead and tilts the device towards cash and power-ups and away from obstacles and
-/// enemy vehicles. The tilt it decides in a frame is staged for the next one.
+/// at the road ahead and tilts the device towards cash, power-ups and ammunition, lines up with an
+/// enemy vehicle ahead while the gun has rounds, keeps clear of the hit volume of every obstacle
+/// piece and vehicle, from the road's edge to edge, and out of the way of enemy shots coming at
+/// it. The tilt it decides in a frame is staged for the next one.
 /// </summary>
 public class AutoDriver : Behaviour
 {
     /// <summary>How far ahead the driver looks.</summary>
-    public float lookAhead = 140f;
+    public float lookAhead = 150f;
+    /// <summary>Closer than this, an enemy ahead is something to get clear of, not to line up with.</summary>
+    public float lineUpFrom = 22f;
 
     private const float Step = 0.5f;
-    private const int Lanes = 23; // x from -5.5 to 5.5
-    private const float TruckHalfWidth = 2.6f;
+    private const float Edge = 6.5f;
+    private const int Lanes = 27; // x from -6.5 to 6.5
+    private const float Margin = 0.3f;
 
     private static AutoDriver? current;
     private readonly float[] cost = new float[Lanes];
     private Transform? truck;
     private createtrack? track;
-    // Every piece of every obstacle and enemy, with the object whose activity decides whether it counts.
-    private Renderer[] obstacleRenderers = [];
-    private SceneObject[] obstacles = [];
+    private IRunWeapon? primary;
+    private float truckHalfWidth = 2.2f;
+    // The hit volumes of every obstacle group and vehicle, with the root whose activity decides whether they count.
+    private Collider[] volumes = [];
+    private SceneObject[] owners = [];
+    private bool[] isEnemy = [];
     private float targetX;
     private Vector3 tilt = new(0f, 0f, -1f);
 
@@ -36,30 +44,41 @@ public class AutoDriver : Behaviour
 
     public override void Start()
     {
-        truck = SceneObject.Find("playertruck")?.Transform;
+        SceneObject? t = SceneObject.Find("playertruck");
+        truck = t?.Transform;
         track = SceneObject.Find("scriptObject")?.GetComponent<createtrack>();
-        FindObstacles();
+        primary = SceneObject.Find("playertruck/Weapon_Primary")?.GetComponent<IRunWeapon>();
+        Collider? body = t?.GetComponent<Collider>();
+        if (body is BoxCollider box) truckHalfWidth = box.Size.X * 0.5f * t!.Transform.LossyScale.X;
+        FindVolumes();
     }
 
-    private void FindObstacles()
+    private void FindVolumes()
     {
-        var roots = new List<SceneObject>();
-        if (track?.obstPool != null) roots.AddRange(track.obstPool.RandomPool);
-        if (track?.enemiesPool != null) roots.AddRange(track.enemiesPool.RandomPool);
-        var owners = new List<SceneObject>();
-        var pieces = new List<Renderer>();
-        var found = new List<MeshRenderer>();
-        foreach (SceneObject root in roots)
+        var list = new List<Collider>();
+        var who = new List<SceneObject>();
+        var enemy = new List<bool>();
+        var found = new List<Collider>();
+        void Add(SceneObject[] roots, bool enemies)
         {
-            root.GetComponentsInChildren(true, found);
-            foreach (MeshRenderer r in found)
+            foreach (SceneObject root in roots)
             {
-                owners.Add(root);
-                pieces.Add(r);
+                // The trigger volumes are what a ram meets, but for the ranges that start a gun or a helicopter.
+                root.GetComponentsInChildren(true, found);
+                foreach (Collider c in found)
+                {
+                    if (!c.IsTrigger || c.SceneObject.Name is "weaponrange" or "startachopper") continue;
+                    list.Add(c);
+                    who.Add(root);
+                    enemy.Add(enemies);
+                }
             }
         }
-        obstacles = [.. owners];
-        obstacleRenderers = [.. pieces];
+        if (track?.obstPool != null) Add(track.obstPool.RandomPool, false);
+        if (track?.enemiesPool != null) Add(track.enemiesPool.RandomPool, true);
+        volumes = [.. list];
+        owners = [.. who];
+        isEnemy = [.. enemy];
     }
 
     /// <summary>Stages the live driver's tilt again; a host whose own input backend writes the tilt every frame calls this after it.</summary>
@@ -70,7 +89,7 @@ public class AutoDriver : Behaviour
 
     public override void LateUpdate()
     {
-        if (obstacles.Length == 0 && track?.obstPool != null) FindObstacles();
+        if (volumes.Length == 0 && track?.obstPool != null) FindVolumes();
         if (truck == null || track == null || carscript.isStartingScenario || carscript.isGameOver)
         {
             Stage(0f);
@@ -79,16 +98,22 @@ public class AutoDriver : Behaviour
         Vector3 p = truck.Position;
         for (int i = 0; i < Lanes; i++)
         {
-            float x = -5.5f + i * Step;
+            float x = -Edge + i * Step;
             cost[i] = MathF.Abs(x - targetX) * 0.4f + MathF.Abs(x) * 0.05f; // keep to the plan, lean to the middle
         }
         AddPickups(track.cashPool.RandomPool, p, 6f);
-        AddPickups(track.powerItemsPool.RandomPool, p, 14f);
-        AddObstacles(p);
+        AddPickups(track.powerItemsPool.RandomPool, p, 40f); // a power-up shields the truck for 15 s
+        List<SceneObject> ammo = track.ammoPickups;
+        for (int k = 0; k < ammo.Count; k++) AddPickup(ammo[k], p, 16f);
+        AddVolumes(p);
+        AddIncoming(track.bulletPool.RandomPool, p, 1f);
+        AddIncoming(track.grenadesPool.RandomPool, p, 3f);
+        AddIncoming(track.rocketsPool.RandomPool, p, 5f);
+        AddIncoming(track.missilesPool.RandomPool, p, 10f);
 
         int best = 0;
         for (int i = 1; i < Lanes; i++) if (cost[i] < cost[best]) best = i;
-        targetX = -5.5f + best * Step;
+        targetX = -Edge + best * Step;
 
         // Moving along the truck's own -z, a positive yaw moves it towards -x.
         float error = targetX - p.X;
@@ -109,36 +134,75 @@ public class AutoDriver : Behaviour
 
     private void AddPickups(SceneObject[] pickups, Vector3 truckPos, float value)
     {
-        for (int k = 0; k < pickups.Length; k++)
+        for (int k = 0; k < pickups.Length; k++) AddPickup(pickups[k], truckPos, value);
+    }
+
+    private void AddPickup(SceneObject o, Vector3 truckPos, float value)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return;
+        Vector3 q = o.Transform.Position;
+        float ahead = truckPos.Z - q.Z;
+        if (ahead < 3f || ahead > lookAhead) return;
+        float weight = value * (1f - ahead / lookAhead);
+        for (int i = 0; i < Lanes; i++)
         {
-            SceneObject o = pickups[k];
-            if (!o.ActiveSelf) continue;
-            Vector3 q = o.Transform.Position;
-            float ahead = truckPos.Z - q.Z;
-            if (ahead < 3f || ahead > lookAhead) continue;
-            float weight = value * (1f - ahead / lookAhead);
+            float d = MathF.Abs(-Edge + i * Step - q.X);
+            if (d < 3f) cost[i] -= weight * (1f - d / 3f);
+        }
+    }
+
+    // An enemy shot on its way: the lanes it will cross when it reaches the truck cost by what it would take.
+    private void AddIncoming(SceneObject[] shots, Vector3 truckPos, float damage)
+    {
+        for (int k = 0; k < shots.Length; k++)
+        {
+            SceneObject o = shots[k];
+            if (!o.ActiveSelf || !o.Name.StartsWith("enemy", StringComparison.Ordinal)) continue;
+            Rigidbody? rb = o.GetComponent<Rigidbody>();
+            if (rb == null) continue;
+            Vector3 q = o.Transform.Position, v = rb.Velocity;
+            float closing = v.Z + carscript.carInitialSpeed;
+            float gap = truckPos.Z - q.Z;
+            if (gap < -2f || closing <= 1f) continue;
+            float t = MathF.Max(0f, gap) / closing;
+            if (t > 1.5f) continue;
+            float x = q.X + v.X * t;
+            float weight = 90f * damage * (1.5f - t);
             for (int i = 0; i < Lanes; i++)
             {
-                float d = MathF.Abs(-5.5f + i * Step - q.X);
-                if (d < 3f) cost[i] -= weight * (1f - d / 3f);
+                float d = MathF.Abs(-Edge + i * Step - x);
+                if (d < truckHalfWidth + 1f) cost[i] += weight;
             }
         }
     }
 
-    private void AddObstacles(Vector3 truckPos)
+    private void AddVolumes(Vector3 truckPos)
     {
-        for (int k = 0; k < obstacles.Length; k++)
+        bool armed = primary != null && primary.BulletsLeft > 0;
+        for (int k = 0; k < volumes.Length; k++)
         {
-            Renderer r = obstacleRenderers[k];
-            if (!obstacles[k].ActiveSelf || !r.SceneObject.ActiveSelf) continue;
-            Bounds b = r.Bounds;
+            Collider c = volumes[k];
+            if (!owners[k].ActiveSelf || !c.IsActiveAndEnabled) continue;
+            Bounds b = c.Bounds;
             float ahead = truckPos.Z - b.Max.Z;
-            if (b.Min.Z > truckPos.Z + 4f || ahead > lookAhead) continue;
-            float near = ahead < 40f ? 400f : 120f;
+            if (b.Min.Z > truckPos.Z + 5f || ahead > lookAhead + 100f) continue;
+            // An enemy far enough ahead is a target: line up behind it to shoot it down.
+            if (isEnemy[k] && armed && ahead > lineUpFrom)
+            {
+                float pull = ahead < lookAhead ? 30f : 10f;
+                for (int i = 0; i < Lanes; i++)
+                {
+                    float d = MathF.Abs(-Edge + i * Step - b.Center.X);
+                    if (d < 2.5f) cost[i] -= pull * (1f - d / 2.5f);
+                }
+                continue;
+            }
+            if (ahead > lookAhead) continue;
+            float near = ahead < 45f ? 400f : 120f;
             for (int i = 0; i < Lanes; i++)
             {
-                float x = -5.5f + i * Step;
-                if (x + TruckHalfWidth > b.Min.X - 0.4f && x - TruckHalfWidth < b.Max.X + 0.4f) cost[i] += near;
+                float x = -Edge + i * Step;
+                if (x + truckHalfWidth > b.Min.X - Margin && x - truckHalfWidth < b.Max.X + Margin) cost[i] += near;
             }
         }
     }

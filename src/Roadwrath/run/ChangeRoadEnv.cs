@@ -162,7 +162,7 @@ public class ChangeRoadEnv : Behaviour
         SetWaterSpray(false);
         ReadGround();
         SetOwnCollider(false);
-        RunReport.BridgesCrossed++;
+        RunReport.BridgeCrossed();
     }
 
     private static void HideSection(SceneObject? section)

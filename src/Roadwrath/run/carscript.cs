@@ -20,7 +20,7 @@ public class carscript : Behaviour
     public static float carMaxSpeed = 80f;
     /// <summary>Speed during a storm.</summary>
     public static float carPowerSpeed = 150f;
-    /// <summary>Distance driven in this run, counted in whole units per frame.</summary>
+    /// <summary>Distance driven in this run, in world units (the whole distance, fractions included).</summary>
     public static float runDistance;
     public static int cntPlayerLife;
     public static bool isGameOver;
@@ -190,10 +190,13 @@ public class carscript : Behaviour
         Transform t = Transform;
         float dt = Time.DeltaTime;
 
-        // Whole units per frame; the fraction of each frame's step is dropped, not carried.
+        // The distance driven over the road since the last frame, fractions and all, so the count
+        // does not depend on the frame rate or the speed; the bob's height is not driving.
         Vector3 pos = t.Position;
-        runDistance += (int)Vector3.Distance(pos, lastPosition);
+        float dx = pos.X - lastPosition.X, dz = pos.Z - lastPosition.Z;
+        runDistance += MathF.Sqrt(dx * dx + dz * dz);
         lastPosition = pos;
+        if (runDistance > RunReport.LongestRun) RunReport.LongestRun = runDistance;
 
         if (carInitialSpeed > 10f) pos.Y = Rng.Range(0f, 0.05f);
         turnAngle = MathF.Abs(pos.X) > roadBoundary ? 10f : carTurnAngle;
@@ -413,23 +416,35 @@ public class carscript : Behaviour
     // ---- damage ----
 
     /// <summary>A hit of <paramref name="damage"/> life points (rams, and hits on the storm effect).</summary>
-    public void DecreasePlayerLife(int damage)
+    public void DecreasePlayerLife(int damage) => TakeHit(damage, HitSource.Ram);
+
+    private void TakeHit(int damage, HitSource source)
     {
-        if (isGameOver || cntPlayerLife <= 0) return;
-        if (stromstatus is StromStatus.running or StromStatus.blinking
-            || hollowstatus is HollowStatus.running or HollowStatus.blinking
-            || jumbostatus is JumboStatus.running or JumboStatus.blinking) return;
+        // A held run (pause, shop or reward popup) costs nothing: a shot still in flight when the
+        // player paused must not hit the truck behind the popup.
+        if (isGameOver || cntPlayerLife <= 0 || blnPause) return;
+        if (Protected)
+        {
+            RunReport.HitIgnored(source);
+            return;
+        }
 
         cntPlayerLife -= damage;
+        RunReport.HitTaken(source, damage);
         objGamePlayUI?.SendMessage("LifebarMinus", damage, SendMessageOptions.DontRequireReceiver);
         if (cntPlayerLife > 0) return;
 
-        float run = runDistance * MilesPerUnit;
-        if (Settings.GetFloat(ProfileKeys.LongestFight) < run) Settings.SetFloat(ProfileKeys.LongestFight, run);
+        Profile.RecordLongestFight(runDistance);
         StartCoroutine(Detonate());
         Settings.SetInt(ProfileKeys.AchievementCash, achievementCash);
         isGameOver = true;
     }
+
+    /// <summary>A power-up that is running or blinking out protects the truck from every hit.</summary>
+    public static bool Protected
+        => stromstatus is StromStatus.running or StromStatus.blinking
+           || hollowstatus is HollowStatus.running or HollowStatus.blinking
+           || jumbostatus is JumboStatus.running or JumboStatus.blinking;
 
     /// <summary>Life points a projectile of that name takes, 0 for anything else.</summary>
     public static int DamageOf(string projectileName) => projectileName switch
@@ -448,7 +463,7 @@ public class carscript : Behaviour
     {
         if (isGameOver || cntPlayerLife <= 0) return;
         int damage = DamageOf(otherName);
-        if (damage > 0) DecreasePlayerLife(damage);
+        if (damage > 0) TakeHit(damage, HitSource.Shot);
     }
 
     private IEnumerator Detonate()

@@ -67,13 +67,16 @@ public class createtrack : Behaviour
     public SceneObjectPool? enemiesPool;
     public SceneObjectPool? obstPool;
 
+    /// <summary>The ammunition pickups placed on the road that are still there (not pooled: each is a copy).</summary>
+    public readonly List<SceneObject> ammoPickups = [];
+
     private Transform? trCamera;
     private bool gameOverHandled;
 
     public override void Awake()
     {
         blnStopEnemy = false;
-        RunReport.Reset();
+        RunReport.StartRun();
         cashPool = BuildPool("_cashCollectibles");
         powerItemsPool = BuildPool("_powerItems");
         bulletPool = BuildPool("_bullets");
@@ -358,6 +361,13 @@ public class createtrack : Behaviour
     {
         SceneObject? template = Resources.Load("prefabs/power/" + name);
         if (template == null) return;
-        SceneObject.Instantiate(template, Ahead(Rng.Range(-roadBoundary, roadBoundary), AddWeaponsCollectDist), Quaternion.Identity);
+        SceneObject copy = SceneObject.Instantiate(template, Ahead(Rng.Range(-roadBoundary, roadBoundary), AddWeaponsCollectDist), Quaternion.Identity);
+        // Forget the ones collected or cleared away since.
+        for (int i = ammoPickups.Count - 1; i >= 0; i--)
+        {
+            SceneObject o = ammoPickups[i];
+            if (o.IsDestroyed || !o.ActiveSelf) ammoPickups.RemoveAt(i);
+        }
+        ammoPickups.Add(copy);
     }
 }

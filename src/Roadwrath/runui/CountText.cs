@@ -17,6 +17,27 @@ internal static class CountText
         return texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A distance in hundredths as the label shows it ("12.34"). A run's distance is a new value every
+    /// few frames, so the texts up to 99.99 are all made at once the first time one is asked for
+    /// (when the run's interface starts), not one by one while driving.
+    /// </summary>
+    public static string Hundredths(int hundredths)
+    {
+        if ((uint)hundredths >= Cached) return (hundredths / 100.0).ToString("F2", CultureInfo.InvariantCulture);
+        string[] table = hundredthTexts ??= MakeHundredths();
+        return table[hundredths];
+    }
+
+    private static string[]? hundredthTexts;
+
+    private static string[] MakeHundredths()
+    {
+        var table = new string[Cached];
+        for (int i = 0; i < Cached; i++) table[i] = (i / 100.0).ToString("F2", CultureInfo.InvariantCulture);
+        return table;
+    }
+
     /// <summary>The number a counter label shows (labels are only ever written from counts).</summary>
     public static int Parse(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -24,6 +24,8 @@ public partial class GameplayUI
     public float timer = RewardInterval;
     /// <summary>The panel is open during play.</summary>
     public bool packIsOpen;
+    /// <summary>The panel is open over the game-over screen.</summary>
+    public bool rewardOverOpen;
     /// <summary>The panel, carrying <see cref="GameMessagePanel"/>.</summary>
     public SceneObject? popupRewardPanel;
     /// <summary>The background shown behind the panel; it carries the reward background controller.</summary>
@@ -35,7 +37,8 @@ public partial class GameplayUI
     {
         if (!isReward) return;
         timer -= Time.DeltaTime;
-        if (timer <= 0f && !packIsOpen)
+        // Not over another popup: the offer waits until the player is back on the road.
+        if (timer <= 0f && !packIsOpen && !pausePopupOpen && shopPopup == null)
         {
             Log.Info("礼包弹窗");
             ShowFreeRewardOnGame();
@@ -55,6 +58,7 @@ public partial class GameplayUI
     /// <summary>The panel slides in over the game-over screen.</summary>
     public void ShowFreeRewardOnOver()
     {
+        rewardOverOpen = true;
         rewardBg?.SetActive(true);
         Slide(popupRewardPanel, x: RewardShownX);
         ShowPanelCloseButton();
@@ -63,17 +67,21 @@ public partial class GameplayUI
     /// <summary>The video of the panel earned its reward during play: 1000 cash, and the game goes on.</summary>
     public void ReceiveRewardOnGame()
     {
+        // Once per opening of the panel; the game goes on only if no other popup holds it.
+        if (!packIsOpen) return;
         packIsOpen = false;
         Slide(popupRewardPanel, x: RewardHiddenX);
         AddCash(1000);
         Invoke(nameof(CloseRewardPanelBg), 0.1f);
-        carscript.blnPause = false;
+        carscript.blnPause = HoldsGame;
         timer = RewardInterval;
     }
 
-    /// <summary>The video of the panel earned its reward after the run: 1000 cash.</summary>
+    /// <summary>The video of the panel earned its reward after the run: 1000 cash, once.</summary>
     public void ReceiveRewardOnOver()
     {
+        if (!rewardOverOpen) return;
+        rewardOverOpen = false;
         Slide(popupRewardPanel, x: RewardHiddenX);
         AddCash(1000);
         Invoke(nameof(CloseRewardPanelBg), 0.1f);
@@ -83,17 +91,20 @@ public partial class GameplayUI
     /// <summary>The panel was closed during play: the game goes on and the next offer is 30 s away.</summary>
     public void closeFreeRewardOnGame()
     {
+        if (!packIsOpen) return;
         rewardBg?.SetActive(true);
         packIsOpen = false;
         Slide(popupRewardPanel, x: RewardHiddenX);
         Invoke(nameof(CloseRewardPanelBg), 0.1f);
-        carscript.blnPause = false;
+        carscript.blnPause = HoldsGame;
         timer = RewardInterval;
     }
 
     /// <summary>The panel was closed after the run.</summary>
     public void closeFreeRewardOnOver()
     {
+        if (!rewardOverOpen) return;
+        rewardOverOpen = false;
         Slide(popupRewardPanel, x: RewardHiddenX);
         Invoke(nameof(CloseRewardPanelBg), 0.1f);
         Constant.instance.changeState(3);

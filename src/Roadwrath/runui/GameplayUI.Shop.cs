@@ -28,10 +28,17 @@ public partial class GameplayUI
     public int purchasedCashValue;
     public bool isEnoughCash;
 
+    /// <summary>The shop popup that is open (a pack popup or the confirmation); only its buttons act.</summary>
+    public SceneObject? shopPopup;
+    // A pack has been chosen and not yet confirmed or cancelled: one confirmation buys it once.
+    private bool purchasePending;
+
     private void OpenPrimaryShop()
     {
+        if (shopPopup != null || goPopupbullets == null) return;
         Time.TimeScale = 1f;
         HidePausePopupIfShown();
+        shopPopup = goPopupbullets;
         carscript.blnPause = true;
         if (SoundOn) AudioListener.Pause = true;
         SetDimming(true);
@@ -42,6 +49,9 @@ public partial class GameplayUI
 
     private void OpenSecondaryShop()
     {
+        SceneObject? popup = IsActive(trGrnadeLeft) ? goPopupgrenades : IsActive(trMissileLeft) ? goPopupmissiles : IsActive(trRocketLeft) ? goPopuprockets : null;
+        if (shopPopup != null || popup == null) return;
+        shopPopup = popup;
         Time.TimeScale = 1f;
         carscript.blnPause = true;
         if (SoundOn) AudioListener.Pause = true;
@@ -57,9 +67,11 @@ public partial class GameplayUI
 
     private static bool IsActive(Transform? button) => button != null && button.SceneObject.ActiveSelf;
 
+    // The shop takes over from the pause popup: closing the shop goes back to the road.
     private void HidePausePopupIfShown()
     {
-        if (goPopupPause != null && goPopupPause.Transform.LocalPosition.Y <= PopupShownY) Slide(goPopupPause, y: PopupHiddenY);
+        if (goPopupPause != null && (pausePopupOpen || goPopupPause.Transform.LocalPosition.Y <= PopupShownY)) Slide(goPopupPause, y: PopupHiddenY);
+        pausePopupOpen = false;
     }
 
     // Step of the touch-up handler for the shop's own buttons.
@@ -68,9 +80,11 @@ public partial class GameplayUI
         AmmoPack? pack = AmmoPacks.Find(n);
         if (pack is AmmoPack p)
         {
-            if (n is "btn200_grenades" or "btn400_grenades") Log.Info(n == "btn200_grenades" ? "200 grenades - Right" : "400 grenades - Right");
             SceneObject? popup = PackPopupOf(p.AmmoKey);
-            if (popup != null) OpenPopupAmmo(p.Amount, p.AmmoKey, popup, p.Price);
+            // A pack button of a popup that is not open (sliding out, say) does nothing.
+            if (popup == null || !IsOpen(popup)) return;
+            if (n is "btn200_grenades" or "btn400_grenades") Log.Info(n == "btn200_grenades" ? "200 grenades - Right" : "400 grenades - Right");
+            OpenPopupAmmo(p.Amount, p.AmmoKey, popup, p.Price);
             return;
         }
         switch (n)
@@ -79,8 +93,8 @@ public partial class GameplayUI
             case "btnClose_grenades": ClosePack(goPopupgrenades); break;
             case "btnClose_rockets": ClosePack(goPopuprockets); break;
             case "btnClose_missiles": ClosePack(goPopupmissiles); break;
-            case "btnOk": doneOk(); break;
-            case "btnCancel":
+            case "btnOk" when IsOpen(goPopupInApp): doneOk(); break;
+            case "btnCancel" when IsOpen(goPopupInApp):
                 doneCancel();
                 ShowSavedCash();
                 ClosePack(goPopupInApp);
@@ -88,9 +102,11 @@ public partial class GameplayUI
         }
     }
 
+    private bool IsOpen(SceneObject? popup) => popup != null && ReferenceEquals(shopPopup, popup);
+
     private void ClosePack(SceneObject? popup)
     {
-        if (popup != null) closePopup(popup);
+        if (popup != null && IsOpen(popup)) closePopup(popup);
     }
 
     private SceneObject? PackPopupOf(string key) => key switch
@@ -110,6 +126,8 @@ public partial class GameplayUI
     {
         Slide(goPopup, x: ShopHiddenX);
         Slide(goPopupInApp, x: ShopShownX);
+        shopPopup = goPopupInApp;
+        purchasePending = true;
         totalcash = Settings.GetInt(ProfileKeys.TotalCash);
         purchasedCashValue = deductCash;
         purchasedAmmoname = ammoName;
@@ -118,10 +136,18 @@ public partial class GameplayUI
         if (!isEnoughCash) Log.Info("金币不足");
     }
 
-    /// <summary>The purchase is confirmed: pay and load the weapon, if the cash was there; then back to the road.</summary>
+    /// <summary>
+    /// The purchase is confirmed: pay from the balance as it is now (cash won while the popup was
+    /// open counts, and the balance never goes below zero) and load the weapon; then back to the
+    /// road. A chosen pack is bought once, however often the button is pressed.
+    /// </summary>
     public void doneOk()
     {
-        if (isEnoughCash)
+        bool pending = purchasePending;
+        purchasePending = false;
+        totalcash = Settings.GetInt(ProfileKeys.TotalCash);
+        isEnoughCash = totalcash >= purchasedCashValue;
+        if (pending && isEnoughCash)
         {
             Profile.Add(ProfileKeys.TotalExpense, purchasedCashValue);
             if (purchasedAmmoname == ProfileKeys.Bullets)
@@ -145,14 +171,13 @@ public partial class GameplayUI
     }
 
     /// <summary>The purchase is cancelled; the touch handler then closes the confirmation popup.</summary>
-    public void doneCancel()
-    {
-    }
+    public void doneCancel() => purchasePending = false;
 
     /// <summary>Closes a shop popup and goes back to the road; the reload buttons come back if still needed.</summary>
     public void closePopup(SceneObject goPopup)
     {
-        carscript.blnPause = false;
+        shopPopup = null;
+        carscript.blnPause = HoldsGame;
         if (SoundOn) AudioListener.Pause = false;
         SetDimming(false);
         Slide(goPopup, x: ShopHiddenX);

@@ -90,11 +90,18 @@ public partial class GameplayUI : Behaviour
     public float fShakeStartTimer;
     public float fShakeEndTimer = 1f;
 
+    /// <summary>The pause popup is open (or sliding in): the player holds the game.</summary>
+    public bool pausePopupOpen;
+
     private SceneObject? goWeaponPrimary, goWeaponSecondary;
     private int shownHundredths = -1;
     private bool gameOverStarted;
-    private readonly WaitForSeconds gameOverWait = new(2f);
-    private readonly WaitForSeconds sceneChangeWait = new(0.2f);
+    // On real time: the end of a run and a scene change go on whatever the time scale was left at.
+    private readonly WaitForSecondsRealtime gameOverWait = new(2f);
+    private readonly WaitForSecondsRealtime sceneChangeWait = new(0.2f);
+
+    /// <summary>Some popup holds the game: the pause popup, a shop popup or the reward panel.</summary>
+    public bool HoldsGame => pausePopupOpen || shopPopup != null || packIsOpen;
 
     // ---------------------------------------------------------------- creation
 
@@ -150,28 +157,14 @@ public partial class GameplayUI : Behaviour
     }
 
     /// <summary>
-    /// A run's starting count for an ammunition key: the saved value, or, the first time, the
-    /// truck's catalogue value ("ammos1" for bullets, "ammos2" for the launchers), stored at once.
+    /// A run's starting count for an ammunition key, by the profile's rule: the saved value, or, the
+    /// first time, the truck's catalogue value ("ammos1" for bullets, "ammos2" for the launchers),
+    /// stored at once.
     /// </summary>
     public void SetAmmo(string key)
     {
-        string field;
-        if (key == ProfileKeys.Bullets) field = TruckField.Ammos1;
-        else if (key is ProfileKeys.Grenades or ProfileKeys.Rockets or ProfileKeys.Missiles) field = TruckField.Ammos2;
-        else return;
-
-        int count;
-        if (Settings.HasKey(key))
-        {
-            count = Settings.GetInt(key);
-        }
-        else
-        {
-            string text = CommonFunctions.getGameDictionaryData(TruckField.Key(TruckSelection.selectedTruck, field));
-            count = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            Settings.SetInt(key, count);
-        }
-        if (field == TruckField.Ammos1) rightsideAmmos = count;
+        if (Profile.LoadRunAmmunition(key, TruckSelection.selectedTruck) is not int count) return;
+        if (key == ProfileKeys.Bullets) rightsideAmmos = count;
         else leftsideAmmos = count;
     }
 
@@ -273,7 +266,7 @@ public partial class GameplayUI : Behaviour
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            if (tmDistance != null) tmDistance.Text = (hundredths / 100.0).ToString("F2", CultureInfo.InvariantCulture);
+            if (tmDistance != null) tmDistance.Text = CountText.Hundredths(hundredths);
             dispMiles = hundredths / 100f;
         }
 
@@ -362,10 +355,11 @@ public partial class GameplayUI : Behaviour
 
         switch (n)
         {
-            case "btnResume":
+            case "btnResume" when pausePopupOpen:
+                pausePopupOpen = false;
                 Time.TimeScale = 1f;
                 PlayClick();
-                carscript.blnPause = false;
+                carscript.blnPause = HoldsGame;
                 SetDimming(false);
                 Slide(goPopupPause, y: PopupHiddenY);
                 Constant.instance.changeState(2);
@@ -414,6 +408,7 @@ public partial class GameplayUI : Behaviour
             case "btnPause":
                 PlayClick();
                 SetMaterial(button!, matGlowOff);
+                pausePopupOpen = true;
                 carscript.blnPause = true;
                 SetDimming(true);
                 Slide(goReloadRight, x: reloadPosition);
@@ -423,8 +418,14 @@ public partial class GameplayUI : Behaviour
         }
     }
 
-    /// <summary>The pause popup has arrived: the game stands still.</summary>
-    public void PauseTime() => Time.TimeScale = 0f;
+    /// <summary>
+    /// The pause popup has arrived: the game stands still, unless the popup has been dismissed or
+    /// the run has ended meanwhile (the game-over screen must not be frozen).
+    /// </summary>
+    public void PauseTime()
+    {
+        if (pausePopupOpen && !carscript.isGameOver) Time.TimeScale = 0f;
+    }
 
     private static SceneObject? ButtonOf(ObserverTouch touch)
     {
@@ -447,26 +448,27 @@ public partial class GameplayUI : Behaviour
 
     // ---------------------------------------------------------------- ammunition counters
 
-    /// <summary>After every shot: the counter of the side whose fire button was pressed last.</summary>
+    /// <summary>
+    /// After every shot: each weapon's counter from its own count, saved under its own key. (The
+    /// side of the last fire button pressed is not a safe guide: a shot of a burst still running
+    /// on the other weapon would be counted against the wrong one.)
+    /// </summary>
     public void UpdateBulletCounter()
     {
-        if (btnLeftClicked)
+        if (TryBulletsLeft(ref goWeaponSecondary, "Weapon_Secondary", out int left) && left != leftsideAmmos)
         {
-            if (!TryBulletsLeft(ref goWeaponSecondary, "Weapon_Secondary", out int left)) return;
             SetLabel(tmLeftAmmos2, left);
             leftsideAmmos = ReadBack(tmLeftAmmos2, left);
-            CheckReload();
             string? key = LauncherKey(strWeapon2);
             if (key != null) Settings.SetInt(key, leftsideAmmos);
         }
-        else
+        if (TryBulletsLeft(ref goWeaponPrimary, "Weapon_Primary", out int right) && right != rightsideAmmos)
         {
-            if (!TryBulletsLeft(ref goWeaponPrimary, "Weapon_Primary", out int right)) return;
             SetLabel(tmLeftAmmos1, right);
             rightsideAmmos = ReadBack(tmLeftAmmos1, right);
-            CheckReload();
             if (WeaponCode.IsGun(strWeapon1)) Settings.SetInt(ProfileKeys.Bullets, rightsideAmmos);
         }
+        CheckReload();
     }
 
     /// <summary>Primary ammunition was collected or bought.</summary>
@@ -563,6 +565,7 @@ public partial class GameplayUI : Behaviour
         }
         if (carscript.cntPlayerLife > 0 || gameOverStarted) return;
         gameOverStarted = true;
+        DismissPopupsForGameOver();
 
         if (goGUI != null)
         {
@@ -589,6 +592,32 @@ public partial class GameplayUI : Behaviour
         carscript.isGameOver = true;
         StartCoroutine(WaitForGameOver());
         // The connection check belongs to the phone build's game services; the desktop has none.
+    }
+
+    // The end of the run takes over from any popup that holds the game, so the player is never
+    // left on a frozen screen whose buttons no longer act: time runs again and the popups go.
+    private void DismissPopupsForGameOver()
+    {
+        Time.TimeScale = 1f;
+        if (pausePopupOpen || (goPopupPause != null && goPopupPause.Transform.LocalPosition.Y < PopupHiddenY))
+        {
+            pausePopupOpen = false;
+            Slide(goPopupPause, y: PopupHiddenY);
+        }
+        if (shopPopup != null)
+        {
+            Slide(shopPopup, x: ShopHiddenX);
+            shopPopup = null;
+            purchasePending = false;
+            if (SoundOn) AudioListener.Pause = false;
+        }
+        if (packIsOpen)
+        {
+            packIsOpen = false;
+            Slide(popupRewardPanel, x: RewardHiddenX);
+            rewardBg?.SetActive(false);
+        }
+        carscript.blnPause = false;
     }
 
     /// <summary>The game-over screen 2 s after the end, then the reward offer if the publisher has one.</summary>

@@ -7,33 +7,36 @@ using PlatformInput = Roadwrath.Platform.Input;
 namespace Roadwrath.RunUi;
 
 /// <summary>
-/// Plays the run's interface by itself for unattended runs: it presses the fire buttons when an
-/// enemy vehicle is ahead in the line of fire (and now and then anyway, so ammunition runs down),
-/// buys ammunition when a reload button shows and the cash allows, takes the reward offers, and
+/// Plays the run's interface by itself for unattended runs: it presses a fire button when an
+/// enemy vehicle or obstacle group ahead has a hit volume on that weapon's line of fire, buys
+/// ammunition when a reload button shows and the cash allows, takes the reward offers, and
 /// restarts after the game-over screen. Every press is a real finger on the button's place on
-/// the screen, so it goes through the same touch path as a player's.
+/// the screen, so it goes through the same touch path as a player's; the finger is lifted in the
+/// next frame, or when the scene goes.
 /// </summary>
 public class RunAutoplay : Behaviour
 {
     /// <summary>The finger the autoplay uses; the desktop's own fingers are 0 (mouse) and 1 + a platform id.</summary>
     public const int FingerId = 90;
 
-    /// <summary>How far ahead an enemy draws primary fire, and launcher fire.</summary>
-    public float primaryRange = 380f, secondaryRange = 220f;
-    /// <summary>How far to the side of the truck's line an enemy may be.</summary>
-    public float aimWidth = 3.2f;
+    /// <summary>How far a shot is followed along its line of fire.</summary>
+    public float shotReach = 260f;
+    /// <summary>Speed of a shot, for leading a target that drives on (units a second).</summary>
+    public float shotSpeed = 300f;
+    /// <summary>Speed at which a vehicle ahead is taken to drive on while a shot flies to it.</summary>
+    public float targetSpeed = 55f;
     /// <summary>Seconds between launcher presses.</summary>
     public float secondaryInterval = 1.6f;
-    /// <summary>Seconds between presses with nothing to shoot at.</summary>
-    public float idleFireInterval = 2f;
     /// <summary>Seconds on the game-over screen before restarting.</summary>
     public float leaveAfter = 4f;
 
-    private float idleTimer, secondaryTimer, overTimer;
+    private float secondaryTimer, overTimer;
     private Transform? truck;
-    private MachineGun? primaryGun;
+    private MachineGun? primaryGun, secondaryGun;
     private policecar[] targets = [];
-    private bool fingerDown;
+    // Each target's own hit volumes, and whether it drives on.
+    private Collider[][] targetVolumes = [];
+    private bool[] targetMoves = [];
     private bool tookFreeBullets;
     private GameplayUI? ui;
     private SceneObject? btnFire, btnReloadRight, btnReloadLeft, btnOk, btnCancel, btnRestart;
@@ -58,22 +61,43 @@ public class RunAutoplay : Behaviour
         btnFreeBullets = ui?.popupRewardPanel?.Transform.Find("btnFreeBullets")?.SceneObject;
         truck = SceneObject.Find("playertruck")?.Transform;
         primaryGun = SceneObject.Find("playertruck/Weapon_Primary")?.GetComponent<MachineGun>();
+        secondaryGun = SceneObject.Find("playertruck/Weapon_Secondary")?.GetComponent<MachineGun>();
         targets = SceneObject.FindObjectsOfType<policecar>(true);
+        targetVolumes = new Collider[targets.Length][];
+        targetMoves = new bool[targets.Length];
+        var found = new List<Collider>();
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i].SceneObject.GetComponents(found);
+            found.RemoveAll(static c => !c.IsTrigger);
+            targetVolumes[i] = [.. found];
+            targetMoves[i] = targets[i].GetComponent<EnemyDrive>() != null;
+        }
         // The fire buttons are this player's triggers; a gunner sending fire requests straight to
         // the weapons would leave the interface's counters on the wrong side.
         foreach (AutoGunner g in SceneObject.FindObjectsOfType<AutoGunner>(true)) g.Enabled = false;
     }
 
+    // A finger still down when the scene goes would stay down in the next one, where nothing lifts it.
+    public override void OnDisable() => LiftFinger();
+
+    public override void OnDestroy() => LiftFinger();
+
+    private static void LiftFinger()
+    {
+        GameHost? host = GameHost.CurrentOrNull;
+        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+    }
+
     public override void Update()
     {
         // A press lasts one frame: down in one, lifted in the next.
-        if (fingerDown)
+        if (GameHost.Current.Input.IsFingerStaged(FingerId))
         {
-            GameHost.Current.Input.LiftFinger(FingerId);
-            fingerDown = false;
+            LiftFinger();
             return;
         }
-        if (ui == null || ui.isShowLoading || PlatformInput.TouchCount > 0) return;
+        if (ui == null || ui.isShowLoading || OtherFingersDown()) return;
         float dt = Time.UnscaledDeltaTime;
 
         if (RewardBgController.IsOpenNow)
@@ -108,43 +132,93 @@ public class RunAutoplay : Behaviour
             if (Shown(btnReloadLeft, -ui.reloadPosition) && Press(btnReloadLeft)) return;
         }
 
-        idleTimer += dt;
+        // The fire buttons do nothing while a power-up runs.
+        if (carscript.stromstatus == StromStatus.running || carscript.hollowstatus == HollowStatus.running
+            || carscript.jumbostatus == JumboStatus.running) return;
         secondaryTimer += dt;
-        float ahead = NearestTargetAhead();
-        if (((ahead < primaryRange && GunReady()) || idleTimer >= idleFireInterval) && Press(btnFire))
+        if (Ready(primaryGun) && OnLineOfFire(primaryGun!.PrimaryShootPoint) && Press(btnFire)) return;
+        if (secondaryTimer >= secondaryInterval && Ready(secondaryGun) && OnLineOfFire(secondaryGun!.SecondaryShootPoint))
         {
-            idleTimer = 0f;
-            return;
-        }
-        if (ahead < secondaryRange && secondaryTimer >= secondaryInterval)
-        {
-            secondaryTimer = 0f;
             for (int i = 0; i < btnSecondary.Length; i++)
             {
-                if (btnSecondary[i] != null && btnSecondary[i]!.ActiveSelf && Press(btnSecondary[i])) return;
+                if (btnSecondary[i] != null && btnSecondary[i]!.ActiveSelf && Press(btnSecondary[i]))
+                {
+                    secondaryTimer = 0f;
+                    return;
+                }
             }
         }
     }
 
-    // A press is worth it once the gun can fire again: no burst running, its next time reached.
-    private bool GunReady()
-        => primaryGun == null || (primaryGun.BurstsRunning == 0 && primaryGun.nextFireTime <= Time.GameTime && primaryGun.bulletsLeft > 0);
-
-    private float NearestTargetAhead()
+    private static bool OtherFingersDown()
     {
-        if (truck == null) return float.MaxValue;
-        Vector3 at = truck.Position;
-        float best = float.MaxValue;
+        for (int i = 0; i < PlatformInput.TouchCount; i++)
+        {
+            if (PlatformInput.GetTouch(i).FingerId != FingerId) return true;
+        }
+        return false;
+    }
+
+    // A press is worth it once the weapon can fire again: rounds left, no burst running, its next time reached.
+    private static bool Ready(MachineGun? gun)
+        => gun != null && gun.bulletsLeft > 0 && gun.BurstsRunning == 0 && gun.nextFireTime <= Time.GameTime;
+
+    /// <summary>
+    /// Whether a shot from <paramref name="muzzle"/> would meet the hit volume of a target that can
+    /// still be worn down: the line of fire from where the weapon places its shot, along the
+    /// muzzle's forward, until it reaches the road or its reach; a vehicle that drives on is led
+    /// by how far it gets while the shot flies.
+    /// </summary>
+    private bool OnLineOfFire(Transform? muzzle)
+    {
+        if (muzzle == null) return false;
+        Vector3 from = muzzle.Position + MachineGun.PlayerLead;
+        Vector3 dir = muzzle.Forward;
+        float reach = shotReach;
+        if (dir.Y < -1e-4f) reach = MathF.Min(reach, from.Y / -dir.Y);
         for (int i = 0; i < targets.Length; i++)
         {
             policecar t = targets[i];
             if (t == null || !t.SceneObject.ActiveInHierarchy || t.countResistance <= 0) continue;
-            Vector3 p = t.Transform.Position;
-            float ahead = at.Z - p.Z;
-            if (ahead < 4f || ahead > best || MathF.Abs(p.X - at.X) > aimWidth) continue;
-            best = ahead;
+            Collider[] volumes = targetVolumes[i];
+            for (int k = 0; k < volumes.Length; k++)
+            {
+                Collider c = volumes[k];
+                if (!c.IsActiveAndEnabled) continue;
+                Bounds b = c.Bounds;
+                if (targetMoves[i])
+                {
+                    float lead = MathF.Max(0f, from.Z - b.Center.Z) / shotSpeed * targetSpeed;
+                    b = new Bounds(b.Center - new Vector3(0f, 0f, lead), b.Size);
+                }
+                if (RayHits(from, dir, reach, b)) return true;
+            }
         }
-        return best;
+        return false;
+    }
+
+    /// <summary>Whether the segment from <paramref name="o"/> along <paramref name="d"/> for <paramref name="length"/> meets the box.</summary>
+    internal static bool RayHits(Vector3 o, Vector3 d, float length, Bounds b)
+    {
+        float t0 = 0f, t1 = length;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float origin = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float dirA = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float min = axis == 0 ? b.Min.X : axis == 1 ? b.Min.Y : b.Min.Z;
+            float max = axis == 0 ? b.Max.X : axis == 1 ? b.Max.Y : b.Max.Z;
+            if (MathF.Abs(dirA) < 1e-6f)
+            {
+                if (origin < min || origin > max) return false;
+                continue;
+            }
+            float a = (min - origin) / dirA, c = (max - origin) / dirA;
+            if (a > c) (a, c) = (c, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, c);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     // In a pack popup that has arrived: the dearest pack the cash pays for, or close it.
@@ -170,7 +244,6 @@ public class RunAutoplay : Behaviour
         if (button == null || cam == null || !button.ActiveInHierarchy) return false;
         Vector3 s = cam.WorldToScreenPoint(button.Transform.Position);
         GameHost.Current.Input.SetFinger(FingerId, new Vector2(s.X, s.Y));
-        fingerDown = true;
         return true;
     }
 }

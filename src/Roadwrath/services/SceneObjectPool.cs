@@ -18,8 +18,11 @@ public sealed class SceneObjectPool
     /// <summary>Number of objects in <see cref="RandomPool"/>.</summary>
     public int poolLength;
 
-    /// <summary>The pool's own generator for <see cref="SpawnRandom"/>.</summary>
-    public System.Random rnd;
+    /// <summary>
+    /// A generator of the pool's own for <see cref="SpawnRandom"/>, when one is set; otherwise the
+    /// pool draws from the host's seeded generator, so a run with a fixed seed replays.
+    /// </summary>
+    public System.Random? rnd;
 
     /// <summary>True: switching an object also switches all its descendants; false: only its own flag.</summary>
     public bool setActiveRecursively;
@@ -47,7 +50,6 @@ public sealed class SceneObjectPool
         ArgumentNullException.ThrowIfNull(target);
         RandomPool = target;
         poolLength = target.Length;
-        rnd = new System.Random(unchecked((int)DateTime.Now.Ticks));
         this.setActiveRecursively = setActiveRecursively;
         available = new Stack<SceneObject>();
         all = new List<SceneObject>();
@@ -64,7 +66,6 @@ public sealed class SceneObjectPool
     {
         RandomPool = [];
         poolLength = 0;
-        rnd = new System.Random(unchecked((int)DateTime.Now.Ticks));
         this.setActiveRecursively = setActiveRecursively;
         this.template = template;
         this.initAction = initAction;
@@ -82,7 +83,7 @@ public sealed class SceneObjectPool
         if (!AnyFree()) return RandomPool[0];
         while (true)
         {
-            SceneObject candidate = RandomPool[rnd.Next(0, poolLength)];
+            SceneObject candidate = RandomPool[rnd != null ? rnd.Next(0, poolLength) : Rng.Range(0, poolLength)];
             if (!IsFree(candidate)) continue;
             candidate.Transform.SetPositionAndRotation(position, rotation);
             SetActive(candidate, true);
@@ -108,6 +109,13 @@ public sealed class SceneObjectPool
         }
         return RandomPool[0];
     }
+
+    /// <summary>
+    /// Whether a spawn would place an object: some object of the set is free. When none is, both
+    /// spawns hand back the first object as it is, which may be in use (a shot in flight): callers
+    /// that would change what they get test this first.
+    /// </summary>
+    public bool HasFree => poolLength > 0 && AnyFree();
 
     /// <summary>Switches the object's active flag, with its descendants when <see cref="setActiveRecursively"/> is set.</summary>
     public void SetActive(SceneObject target, bool value)

@@ -386,4 +386,38 @@ public class MachineGunTests
             Assert.False(flash.Enabled);
         }
     }
+
+    // Every projectile of the pool in flight: the press fires nothing, takes no shot back from the
+    // road (its name, place and speed stay) and costs no round.
+    [Fact]
+    public void WithEveryProjectileInFlightAPressTakesNoShotBackAndCostsNothing()
+    {
+        Range r = Build(GunType.machinegun);
+        using (r.Host)
+        {
+            SceneObject[] all = r.Track.bulletPool.RandomPool;
+            for (int i = 0; i < all.Length; i++)
+            {
+                all[i].SetActive(true);
+                all[i].Name = "enemybullet";
+                all[i].Transform.Position = new Vector3(i, 1f, -300f);
+            }
+            int before = r.Gun.bulletsLeft;
+            r.Gun.Fire_Primary();
+            r.Host.RunFor(0.5f);
+            Assert.Equal(before, r.Gun.bulletsLeft);
+            for (int i = 0; i < all.Length; i++)
+            {
+                Assert.Equal("enemybullet", all[i].Name);
+                Assert.Equal(-300f, all[i].Transform.Position.Z);
+            }
+
+            all[3].SetActive(false); // one comes back: the next press uses it
+            r.Host.RunFor(0.5f);
+            r.Gun.Fire_Primary();
+            r.Host.Step();
+            Assert.Equal("playerbullet", all[3].Name);
+            Assert.Equal(before - 1, r.Gun.bulletsLeft);
+        }
+    }
 }

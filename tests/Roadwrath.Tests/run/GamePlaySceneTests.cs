@@ -20,6 +20,23 @@ public class GamePlaySceneTests
         return host;
     }
 
+    // Started straight into a run on a new profile: what the main menu's first start and welcome
+    // message give (so the reload buttons can buy), and only once.
+    [Fact]
+    public void ARunOnANewProfileStartsWithTheWelcomeCashOnce()
+    {
+        using HeadlessHost host = Start(1, 0, autoplay: false);
+        Assert.Equal(1000, Settings.GetInt(Roadwrath.Data.ProfileKeys.TotalCash));
+        Assert.True(Settings.HasKey(Roadwrath.Data.ProfileKeys.LongestFight));
+        Assert.True(Settings.HasKey(Roadwrath.Data.ProfileKeys.StartMessage));
+        Assert.Equal("1000", SceneObject.Find("GUI/top_left_cash/textCash_val")!.GetComponent<TextLabel>()!.Text);
+
+        Settings.SetInt(Roadwrath.Data.ProfileKeys.TotalCash, 40);
+        SceneManager.LoadScene("GamePlay");
+        host.Step(2);
+        Assert.Equal(40, Settings.GetInt(Roadwrath.Data.ProfileKeys.TotalCash));
+    }
+
     [Fact]
     public void EveryTruckTemplateHasTheChildrenTheRunLooksFor()
     {
@@ -74,12 +91,17 @@ public class GamePlaySceneTests
         host.Step();
         // This run is about the road: the truck is kept alive however the fights go.
         carscript.cntPlayerLife = 1000;
-        host.Step(60 * 130);
+        string? afterFirstBridge = null;
+        for (int i = 0; i < 60 * 130; i++)
+        {
+            host.Step();
+            if (afterFirstBridge == null && RunReport.BridgesCrossed >= 1) afterFirstBridge = RunReport.CurrentGround;
+        }
         Assert.Equal(0, host.Log.ErrorCount);
         Assert.True(carscript.runDistance > 5000f, $"distance {carscript.runDistance}");
         Assert.True(carscript.collectedPoints >= 400, $"cash {carscript.collectedPoints}");
         Assert.True(RunReport.BridgesCrossed >= 1);
-        Assert.Equal("snowground", RunReport.CurrentGround);
+        Assert.Equal("snowground", afterFirstBridge);
         Assert.Contains(host.Log.Lines, l => l.Text == "high difficulty start");
     }
 }

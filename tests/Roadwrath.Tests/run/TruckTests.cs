@@ -90,21 +90,59 @@ public class TruckTests
         }
     }
 
+    // The summary's counts add up: every hit that cost life is a shot or a ram, and the ones a
+    // power-up let pass (or that came while the run was held) cost nothing and are not among them.
     [Fact]
-    public void DistanceGrowsByWholeUnitsPerFrameAndDropsTheFraction()
+    public void HitsAreCountedBySourceAndTheIgnoredOnesApart()
     {
         Rig r = Drive();
         using (r.Host)
         {
-            // exactly one physics step a frame, 80 / 64 = 1.25 units a frame
-            r.Host.FrameDuration = 1f / 64f;
-            r.Host.Time.FixedDeltaTime = 1f / 64f;
-            r.Host.Step(); // settles the step left over from the longer frames
+            RunReport.Reset();
+            carscript.cntPlayerLife = 20;
+            r.Truck.OnSolidHit("enemybullet");
+            r.Truck.OnSolidHit("enemyrocket");
+            r.Truck.DecreasePlayerLife(1);
+            carscript.hollowstatus = HollowStatus.running;
+            r.Truck.OnSolidHit("enemybullet");
+            r.Truck.DecreasePlayerLife(1);
+            carscript.hollowstatus = HollowStatus.deactive;
+            carscript.blnPause = true;
+            r.Truck.OnSolidHit("enemymissile");
+            carscript.blnPause = false;
+            r.Truck.OnSolidHit("playerbullet");
+
+            Assert.Equal(13, carscript.cntPlayerLife);
+            Assert.Equal((2, 1), (RunReport.ShotsTaken, RunReport.RamsTaken));
+            Assert.Equal((6, 1), (RunReport.LifeLostToShots, RunReport.LifeLostToRams));
+            Assert.Equal((1, 1), (RunReport.ShotsIgnored, RunReport.RamsIgnored));
+            Assert.Equal(["LifebarMinus 1", "LifebarMinus 5", "LifebarMinus 1"], r.Ui.Messages);
+        }
+    }
+
+    // Whole units a frame would count nothing at 240 frames a second and 50 a second at any speed
+    // from 50 to 80 at 60; the distance driven is the same at any frame rate and speed.
+    [Theory]
+    [InlineData(30, 80f)]
+    [InlineData(60, 50f)]
+    [InlineData(60, 80f)]
+    [InlineData(144, 80f)]
+    [InlineData(240, 50f)]
+    [InlineData(60, 150f)]
+    public void DistanceIsTheDistanceDrivenAtAnyFrameRateAndSpeed(int fps, float speed)
+    {
+        Rig r = Drive();
+        using (r.Host)
+        {
+            r.Host.FrameDuration = 1f / fps;
+            r.Host.Step(2);
+            carscript.carInitialSpeed = speed;
             carscript.runDistance = 0f;
             float z0 = r.T.Position.Z;
-            r.Host.Step(64);
-            Assert.Equal(64f, carscript.runDistance);
-            Assert.Equal(-80f, r.T.Position.Z - z0, 1);
+            r.Host.Step(fps * 2);
+            float driven = z0 - r.T.Position.Z;
+            Assert.True(driven > speed * 1.9f, $"drove {driven}");
+            Assert.Equal(driven, carscript.runDistance, driven * 0.01f + 1.5f);
         }
     }
 

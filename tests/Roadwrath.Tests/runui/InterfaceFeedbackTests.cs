@@ -52,6 +52,14 @@ public class InterfaceFeedbackTests
         var gun = new Roadwrath.Combat.MachineGun { isPlayerBullet = true, guntype = kind, PrimaryShootPoint = mount.Transform };
         mount.AddComponent(gun);
         s.Run(0.2f);
+        // Rounds to fire: a gun with no free projectile skips the shot.
+        var rounds = new SceneObject[24];
+        for (int i = 0; i < rounds.Length; i++)
+        {
+            rounds[i] = new SceneObject("round" + i);
+            rounds[i].SetActive(false);
+        }
+        gun.bulletPool = new Roadwrath.Services.SceneObjectPool(rounds, true);
         s.Host.Input.SetKey(KeyCode.Space, true);
         s.Run(1f);
         s.Host.Input.SetKey(KeyCode.Space, false);

@@ -32,6 +32,7 @@ public static class GamePlay
         // Started without the menus: this build picks the first level itself.
         if (MainMenuUI.gamelevel is < 1 or > 4) MainMenuUI.gamelevel = 1;
         int level = MainMenuUI.gamelevel;
+        GamePlayStart.EnsureStartedProfile();
 
         GamePlayWorld.Atmosphere(level);
         SceneObject camera = GamePlayWorld.MainCamera();

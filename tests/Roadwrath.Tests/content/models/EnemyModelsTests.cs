@@ -61,7 +61,7 @@ public class EnemyModelsTests
         Vector3 muzzle = turret.Find("shoot_point")!.LocalPosition;
         Assert.True(muzzle.Z > 1.5f && MathF.Abs(muzzle.X) < 0.01f);
 
-        foreach (SceneObject group in new[] { ModelTestKit.Build(() => EnemyModels.Barrels()), ModelTestKit.Build(EnemyModels.Barricade), ModelTestKit.Build(() => EnemyModels.Crates()) })
+        foreach (SceneObject group in new[] { ModelTestKit.Build(() => EnemyModels.Barrels()), ModelTestKit.Build(() => EnemyModels.Barricade()), ModelTestKit.Build(() => EnemyModels.Crates()) })
         {
             Assert.Equal("tagObstacles", group.Tag);
             Assert.Null(group.GetComponent<MeshRenderer>());

@@ -24,9 +24,11 @@ public static class ObstacleSets
         var list = new List<SceneObject>();
         for (int copy = 0; copy < 2; copy++)
         {
-            list.Add(Group(EnemyModels.Barricade(), "barricade" + copy, resistance: 3, new Vector3(15f, 4f, 3f), drums: copy == 0 ? 4.8f : -4.8f));
-            list.Add(Group(EnemyModels.Barrels(copy == 0 ? 1 : 3), "barrels" + copy, resistance: 2, new Vector3(14f, 3.5f, 4f), drums: 0f));
-            list.Add(Group(EnemyModels.Crates(copy == 0 ? -2.5f : 2.5f), "crates" + copy, resistance: 2, new Vector3(6f, 4f, 3f), drums: 0f, centreX: copy == 0 ? -2.5f : 2.5f));
+            int gapSide = copy == 0 ? 1 : -1;
+            // The barricade's drum stands behind its outer section, away from the gap.
+            list.Add(Group(EnemyModels.Barricade(gapSide), "barricade" + copy, resistance: 3, drums: gapSide * -4.8f));
+            list.Add(Group(EnemyModels.Barrels(-gapSide), "barrels" + copy, resistance: 2, drums: 0f));
+            list.Add(Group(EnemyModels.Crates(copy == 0 ? -2.5f : 2.5f), "crates" + copy, resistance: 2, drums: 0f, centreX: copy == 0 ? -2.5f : 2.5f));
             list.Add(Traffic(level, copy));
         }
         if (level >= 3) list.Add(SentryPosts());
@@ -38,11 +40,16 @@ public static class ObstacleSets
         return [.. list];
     }
 
+    /// <summary>Margin of a piece's hit volume around what is drawn of it.</summary>
+    public const float HitMargin = 0.2f;
+
     /// <summary>
     /// An obstacle group: a model's separate pieces each become a knock-away piece, and the group
-    /// itself reacts to hits and rams like an enemy vehicle, with attached parts.
+    /// itself reacts to hits and rams like an enemy vehicle, with attached parts. Its hit volume is
+    /// one box per piece, around what is drawn of the piece, so a gap the player sees is a gap the
+    /// truck drives through and a shot that meets a piece counts.
     /// </summary>
-    private static SceneObject Group(SceneObject model, string name, int resistance, Vector3 volume, float drums, float centreX = 0f)
+    private static SceneObject Group(SceneObject model, string name, int resistance, float drums, float centreX = 0f)
     {
         model.Name = name;
         model.Tag = EnemyModels.ObstacleTag;
@@ -53,8 +60,9 @@ public static class ObstacleSets
             Bounds b = p.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
             float side = p.Transform.LocalPosition.X - centreX;
             MakePiece(p, b, new Vector3(Math.Sign(side) * 0.6f + side * 0.08f, 1.5f, -0.9f), explosion: pieces.IndexOf(p) % 2 == 0);
+            Bounds local = PieceExtent(model.Transform, p.Transform, b);
+            PrefabKit.Box(model, local.Center, local.Size + new Vector3(2f * HitMargin, HitMargin, 2f * HitMargin));
         }
-        PrefabKit.Box(model, new Vector3(centreX, volume.Y * 0.5f, 0f), volume);
         CombatSounds.Source(model, SoundEffect.Explosion, 0.8f);
         SceneObject marker = PrefabKit.Child(model, "explosion");
         marker.SetActive(false);
@@ -68,6 +76,20 @@ public static class ObstacleSets
         if (drums != 0f) FuelDrum(model, new Vector3(drums, 0f, -1.4f));
         model.AddComponent<removeobjects>().isFromPool = true;
         return model;
+    }
+
+    /// <summary>The box around a piece's mesh bounds as placed (turned and moved) in its group.</summary>
+    private static Bounds PieceExtent(Transform group, Transform piece, Bounds mesh)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? mesh.Min.X : mesh.Max.X, (i & 2) == 0 ? mesh.Min.Y : mesh.Max.Y, (i & 4) == 0 ? mesh.Min.Z : mesh.Max.Z);
+            Vector3 w = group.InverseTransformPoint(piece.TransformPoint(corner));
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
     }
 
     /// <summary>A new knock-away piece with its own mesh, on <paramref name="parent"/>.</summary>

@@ -14,6 +14,13 @@ namespace Roadwrath.Content.Prefabs.Combat;
 /// </summary>
 public static class WeaponMounts
 {
+    /// <summary>
+    /// Where every truck's guns and launchers aim: this far ahead of the truck, this high over the
+    /// road. The shots come down gently from the roof to meet what stands on the road (obstacle
+    /// pieces are knee to shoulder high), whatever the height of the truck's muzzle.
+    /// </summary>
+    public const float AimAhead = 160f, AimHeight = 0.9f;
+
     /// <summary>Shots per request and seconds between them, per launcher kind.</summary>
     public static (int rounds, float lag) Salvo(GunType type) => type switch
     {
@@ -43,6 +50,18 @@ public static class WeaponMounts
         return marker;
     }
 
+    // The truck is built standing at the origin, facing -z; it is created on the road at the spawn height.
+    private static void Aim(Transform muzzle)
+    {
+        Transform truck = muzzle.Root;
+        Vector3 at = muzzle.Position - truck.Position + new Vector3(0f, Run.AddTruck.SpawnPosition.Y, 0f);
+        float run = AimAhead + at.Z;
+        if (run <= 1f || at.Y <= AimHeight) return;
+        float pitch = MathF.Atan2(at.Y - AimHeight, run) * (180f / MathF.PI);
+        // Nose down, then turned to face -z like the truck.
+        muzzle.Rotation = truck.Rotation * Quat.Euler(pitch, 180f, 0f);
+    }
+
     public static void Attach(SceneObject truck, int truckIndex)
     {
         Arm(truck.Transform.Find(TruckModels.PrimaryMount)?.SceneObject, CommonFunctions.getGameDictionaryData(TruckField.Key(truckIndex, TruckField.Weapon1)));
@@ -55,6 +74,7 @@ public static class WeaponMounts
         if (mount == null) return;
         GunType type = KindOf(code);
         Transform? muzzle = mount.Transform.Find(TruckWeapons.ShootPoint);
+        if (muzzle != null) Aim(muzzle);
         bool gun = type <= GunType.sentrygun;
         (int rounds, float lag) = Salvo(type);
         var weapon = new MachineGun

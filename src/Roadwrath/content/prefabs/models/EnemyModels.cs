@@ -204,45 +204,51 @@ public static class EnemyModels
 
     // ------------------------------------------------------------------ obstacles
 
-    /// <summary>A line of oil barrels across the road with a gap to slip through; each barrel is a piece.</summary>
-    public static SceneObject Barrels(int gap = 1)
+    /// <summary>
+    /// A line of oil barrels across the road with a truck-wide gap to slip through, on the right
+    /// (<paramref name="gapSide"/> 1) or the left (-1); each barrel is a piece.
+    /// </summary>
+    public static SceneObject Barrels(int gapSide = 1)
     {
         var root = new SceneObject("barrels") { Tag = ObstacleTag };
         var mesh = BarrelMesh();
         Material m = ModelMaterials.Lit("barrel");
-        for (int i = 0; i < 5; i++)
-        {
-            if (i == gap) continue;
-            ModelObjects.MeshChild(root, "barrel" + i, mesh, m, new Vector3(-5.2f + i * 2.6f, 0, (i & 1) * 1.2f), new Vector3(0, i * 37f, 0));
-        }
+        float s = gapSide < 0 ? -1f : 1f;
+        ReadOnlySpan<float> xs = [-5.9f, -3.8f, -1.7f, 5.9f];
+        for (int i = 0; i < xs.Length; i++)
+            ModelObjects.MeshChild(root, "barrel" + i, mesh, m, new Vector3(s * xs[i], 0, (i & 1) * 1.2f), new Vector3(0, i * 37f, 0));
         return root;
     }
 
-    /// <summary>A striped barricade on concrete blocks, in three knock-away sections with a gap at one end.</summary>
-    public static SceneObject Barricade()
+    /// <summary>
+    /// A striped barricade on concrete blocks, in three knock-away sections, with a truck-wide gap at
+    /// the right end (<paramref name="gapSide"/> 1) or the left (-1).
+    /// </summary>
+    public static SceneObject Barricade(int gapSide = 1)
     {
         var root = new SceneObject("barricade") { Tag = ObstacleTag };
         var b = new MeshBuilder();
-        for (int s = -1; s <= 1; s += 2) b.AddBox(new Vector3(s * 1.3f, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.9f), Palette.Concrete, 0.08f);
+        for (int s = -1; s <= 1; s += 2) b.AddBox(new Vector3(s * 1.15f, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.9f), Palette.Concrete, 0.08f);
         for (int k = 0; k < 2; k++)
         {
             float y = 1.1f + k * 0.6f;
-            b.AddBox(new Vector3(0, y, 0), new Vector3(3.2f, 0.4f, 0.14f), Palette.PaintWhite, 0.03f);
-            for (int i = 0; i < 4; i++)
+            b.AddBox(new Vector3(0, y, 0), new Vector3(2.8f, 0.4f, 0.14f), Palette.PaintWhite, 0.03f);
+            for (int i = 0; i < 3; i++)
             {
-                var c = new Vector3(-1.2f + i * 0.8f, y, 0.075f);
+                var c = new Vector3(-0.8f + i * 0.8f, y, 0.075f);
                 b.AddPolygon([c + new Vector3(-0.3f, -0.2f, 0), c + new Vector3(-0.1f, 0.2f, 0), c + new Vector3(0.2f, 0.2f, 0), c + new Vector3(0f, -0.2f, 0)], Vec3.Forward, Palette.KerbRed, UvMapping.None);
             }
         }
         for (int s = -1; s <= 1; s += 2)
         {
-            b.AddCylinder(new Vector3(s * 1.3f, 1.5f, 0), 0.06f, 1.3f, Palette.GunmetalDark, 6, Axis.Y, smooth: false);
-            b.AddSphere(new Vector3(s * 1.3f, 2.25f, 0), 0.14f, Palette.Ammo, 2, 6);
+            b.AddCylinder(new Vector3(s * 1.15f, 1.5f, 0), 0.06f, 1.3f, Palette.GunmetalDark, 6, Axis.Y, smooth: false);
+            b.AddSphere(new Vector3(s * 1.15f, 2.25f, 0), 0.14f, Palette.Ammo, 2, 6);
         }
         Mesh section = b.ToMesh("barricade section");
         Material m = ModelMaterials.Lit("barricade");
+        float side = gapSide < 0 ? -1f : 1f;
         for (int i = 0; i < 3; i++)
-            ModelObjects.MeshChild(root, "section" + i, section, m, new Vector3(-4.8f + i * 3.4f, 0, 0));
+            ModelObjects.MeshChild(root, "section" + i, section, m, new Vector3(side * (-5.1f + i * 2.9f), 0, 0));
         return root;
     }
 
