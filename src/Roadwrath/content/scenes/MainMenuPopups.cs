@@ -60,7 +60,7 @@ internal static class MainMenuPopups
     {
         SceneObject p = UiKit.Node("CreditPopup", root, new Vector3(0f, 0f, PopupZ));
         UiKit.Panel("panel", p.Transform, Vector3.Zero, Large, Header, "CREDITS");
-        TextLabel text = UiKit.Label("text", p.Transform, new Vector3(0f, 0.6f, -0.1f),
+        TextLabel text = UiKit.Label("text", p.Transform, new Vector3(0f, -0.3f, -0.1f),
             "ROADWRATH\nA road-combat arcade game.\n\n" +
             "Code, models, textures, sounds and music:\nall made in code by the Roadwrath team.\n\n" +
             "Built with raylib and Raylib-cs (window, drawing, sound),\nJitter2 (physics), System.CommandLine (options),\nxunit (tests) and BenchmarkDotNet (benchmarks).\n\n" +
