@@ -94,7 +94,7 @@ public static class Launcher
     }
 
     /// <summary>The run's own lines of the summary: distance, cash, bridges and environment changes.</summary>
-    private static readonly Action<GameHost, RunSummary> RunLines = (_, s) => { Roadwrath.Run.RunReport.Describe((k, v) => s.Add(k, v)); Roadwrath.Combat.CombatReport.Describe((k, v) => s.Add(k, v)); };
+    private static readonly Action<GameHost, RunSummary> RunLines = (_, s) => { Roadwrath.Run.RunReport.Describe((k, v) => s.Add(k, v)); Roadwrath.Combat.CombatReport.Describe((k, v) => s.Add(k, v)); Roadwrath.Menus.MenuReport.Describe((k, v) => s.Add(k, v)); };
 
     /// <summary>Asks a throwaway headless host, so a wrong name is reported before any window opens.</summary>
     private static bool SceneExists(string scene, out string known)

@@ -10,7 +10,7 @@ public static class GameContent
     {
         host.Scenes.Register(Scenes.Showroom.SceneName, Scenes.Showroom.Build);
         Scenes.ServicesLab.Register(host);
-        Scenes.MainMenuPlaceholder.Register(host);
+        Scenes.MainMenu.Register(host);
         Scenes.TruckSelectionScene.Register(host);
         Scenes.Splash.Register(host);
         Scenes.Story.Register(host);

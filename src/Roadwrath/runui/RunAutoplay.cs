@@ -54,7 +54,7 @@ public class RunAutoplay : Behaviour
         btnReloadRight = SceneObject.Find("GUI/btnAddRightAmmo");
         btnReloadLeft = SceneObject.Find("GUI/btnAddLeftAmmo");
         // The game-over group is hidden by now: its button is found through the interface.
-        btnRestart = ui?.goGameOverObjects?.Transform.Find("btnRestartGameOver")?.SceneObject;
+        btnRestart = ui?.goGameOverObjects?.Transform.Find(MenuReport.HasVisited("MainMenu") ? "btnMainMenuGameOver" : "btnRestartGameOver")?.SceneObject;
         btnOk = ui?.goPopupInApp?.Transform.Find("btnOk")?.SceneObject;
         btnCancel = ui?.goPopupInApp?.Transform.Find("btnCancel")?.SceneObject;
         btnRewardOk = ui?.popupRewardPanel?.Transform.Find("btnRewardOk")?.SceneObject;

@@ -36,6 +36,7 @@ internal static class RunKit
         Roadwrath.Input.RewardTouchBlock.GetReward = null;
         Roadwrath.Input.RewardTouchBlock.IsPanelOpen = null;
         Roadwrath.Data.CommonFunctions.RestoreCatalogue();
+        Roadwrath.Tests.Menus.MenuKit.ResetMenuStatics();
     }
 
     /// <summary>A fresh headless host with the statics reset and one scene built by <paramref name="build"/>.</summary>

@@ -42,6 +42,30 @@ internal sealed class UiCanvas
 
     public void Paint(Func<Vector2, float> shape, Color colour, float softness = 1f) => Paint(shape, _ => colour, softness);
 
+    /// <summary>
+    /// Lays a shape over the canvas within a box only (pixels from the centre, y up), for shapes
+    /// that are small next to the canvas; outside the box nothing is looked at.
+    /// </summary>
+    public void PaintWithin(Vector2 min, Vector2 max, Func<Vector2, float> shape, Func<Vector2, Color> colour, float softness = 1f)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(min.X + HalfWidth) - 1, 0, Width), x1 = Math.Clamp((int)MathF.Ceiling(max.X + HalfWidth) + 1, 0, Width);
+        int y0 = Math.Clamp((int)MathF.Floor(min.Y + HalfHeight) - 1, 0, Height), y1 = Math.Clamp((int)MathF.Ceiling(max.Y + HalfHeight) + 1, 0, Height);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var p = new Vector2(x + 0.5f - HalfWidth, y + 0.5f - HalfHeight);
+                float cover = Math.Clamp(0.5f - shape(p) / MathF.Max(softness, 0.01f), 0f, 1f);
+                if (cover <= 0f) continue;
+                Color c = colour(p);
+                Over(ref pixels[y * Width + x], c, c.A * cover);
+            }
+        }
+    }
+
+    public void PaintWithin(Vector2 min, Vector2 max, Func<Vector2, float> shape, Color colour, float softness = 1f)
+        => PaintWithin(min, max, shape, _ => colour, softness);
+
     /// <summary>A soft shadow: the shape blurred outward by <paramref name="blur"/> pixels.</summary>
     public void Shadow(Func<Vector2, float> shape, Color colour, float blur)
     {
