@@ -28,7 +28,7 @@ internal static class CombatRun
     public static void Stop(HeadlessHost h)
     {
         h.Dispose();
-        StartOptions.Reset();
+        GameStatics.ResetAll();
     }
 
     /// <summary>One frame with the truck kept alive, so the run never stops for a restart.</summary>

@@ -29,7 +29,7 @@ public class RunDrawCallsBenchmark
         var ms = new double[Frames];
         for (int f = 0; f < RunSession.WarmupFrames + Frames; f++)
         {
-            Roadwrath.Run.AutoDriver.StageInput(host);
+            host.Input.ApplyDriver();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             host.RunFrame(1f / 60f);
             if (f < RunSession.WarmupFrames) continue;

@@ -13,7 +13,7 @@ internal static class RunSession
 
     public static void Start(GameHost host, int level, int truck)
     {
-        StartOptions.Reset();
+        GameStatics.ResetAll();
         StartOptions.Autoplay = true;
         StartOptions.Level = level;
         StartOptions.Truck = truck;

@@ -43,7 +43,7 @@ public static class HeadlessRunner
             .Add("simulated", $"{host.Time.UnscaledTime:0.000} s")
             .Add("wall time", $"{wall.Elapsed.TotalSeconds:0.000} s")
             .AddFrameTimes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(times));
-        foreach (Action<GameHost, RunSummary> c in RunSummary.Contributors) c(host, summary);
+        host.Summary.Describe((label, value) => summary.Add(label, value));
         summary.Write(output);
         return RoadwrathCommand.ExitOk;
     }

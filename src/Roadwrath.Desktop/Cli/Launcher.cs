@@ -13,7 +13,6 @@ public static class Launcher
         StartOptions.Rewards = o.Rewards;
         StartOptions.Channel = o.Channel;
         StartOptions.Autoplay = o.Autoplay;
-        if (!RunSummary.Contributors.Contains(RunLines)) RunSummary.Contributors.Add(RunLines);
 
         string scene = o.Scene ?? GameContent.StartScene;
         if (!SceneExists(scene, out string known))
@@ -50,7 +49,7 @@ public static class Launcher
                 ScreenHeight = o.Height,
                 Seed = o.Seed,
                 ProfileFolder = profile,
-                SettingsSchema = Roadwrath.Data.ProfileKeys.Schema,
+                SettingsSchema = GameContent.SettingsSchema,
                 LogOutput = log.Write,
             };
             return o.Headless ? HeadlessRunner.Run(o, hostOptions, scene, output) : RunWindow(o, hostOptions, scene, log);
@@ -92,9 +91,6 @@ public static class Launcher
         // The player asked for a picture and did not get one: the run did not do its job.
         return o.Screenshot != null && !host.ScreenshotSaved ? RoadwrathCommand.ExitFailure : RoadwrathCommand.ExitOk;
     }
-
-    /// <summary>The run's own lines of the summary: distance, cash, bridges and environment changes.</summary>
-    private static readonly Action<GameHost, RunSummary> RunLines = (_, s) => { Roadwrath.Run.RunReport.Describe((k, v) => s.Add(k, v)); Roadwrath.Combat.CombatReport.Describe((k, v) => s.Add(k, v)); Roadwrath.Menus.MenuReport.Describe((k, v) => s.Add(k, v)); };
 
     /// <summary>Asks a throwaway headless host, so a wrong name is reported before any window opens.</summary>
     private static bool SceneExists(string scene, out string known)

@@ -1,15 +1,12 @@
 namespace Roadwrath.Desktop.Cli;
 
 /// <summary>
-/// The lines printed at the end of a headless run. The runner adds frames and timings; other parts
-/// of the game add theirs through <see cref="Contributors"/> (run distance, shots fired, ...).
+/// The lines printed at the end of a headless run. The runner adds frames and timings; the game
+/// adds its own through the host's <see cref="GameHost.Summary"/> (run distance, shots fired, ...).
 /// </summary>
 public sealed class RunSummary
 {
     private readonly List<(string label, string value)> lines = new();
-
-    /// <summary>Called with the finished host before printing, each adding its own lines.</summary>
-    public static List<Action<GameHost, RunSummary>> Contributors { get; } = new();
 
     public IReadOnlyList<(string label, string value)> Lines => lines;
 

@@ -81,7 +81,7 @@ public sealed class DesktopHost : GameHost
 
             PollWindow();
             input.Poll(Input, Screen.Height, dt, wasFocused);
-            Roadwrath.Run.AutoDriver.StageInput(this); // --autoplay: the driver's tilt wins over the keys
+            Input.ApplyDriver(); // --autoplay: the game's driver wins over the keys
             if (last && !shotDone)
             {
                 RequestScreenshot(screenshot!);

@@ -37,6 +37,15 @@ public partial class Animate : Behaviour
     // The service whose per-frame pass is under way, and the entry of its list being advanced,
     // so a time keyframe can replace a running keyframe without finding the entry it runs in.
     private static Animate? walking;
+
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        StopSequence = false;
+        instanceHost = null;
+        walking = null;
+    }
     private IAnimateKeyFrame? currentEntry;
 
     /// <summary>The running keyframes in start order; created by <see cref="Initialize"/>.</summary>

@@ -14,6 +14,13 @@ public sealed class AnimationContainer : Behaviour
     // The host the stored instance belongs to: one left behind by a host that has gone away is not used.
     private static GameHost? instanceHost;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        instanceHost = null;
+    }
+
     /// <summary>Lets sprites that ask for it move smoothly between frame positions.</summary>
     public bool AllowInterpolations;
 

@@ -33,7 +33,8 @@ public static class CombatReport
             Run.carscript.isGameOver && Run.carscript.cntPlayerLife <= 0 ? "yes" : "no"));
     }
 
-    public static void Reset()
+    /// <summary>Back to a fresh process's zeros.</summary>
+    internal static void ResetStatics()
     {
         ShotsFired = 0;
         EnemiesDestroyed = 0;

@@ -22,8 +22,8 @@ public static class StartOptions
     /// <summary>The game plays itself through its input.</summary>
     public static bool Autoplay { get; set; }
 
-    /// <summary>Back to "nothing asked for" (tests).</summary>
-    public static void Reset()
+    /// <summary>Back to "nothing asked for", as a fresh process has them.</summary>
+    internal static void ResetStatics()
     {
         Level = 0;
         Truck = -1;

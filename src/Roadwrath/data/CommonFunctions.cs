@@ -227,9 +227,11 @@ public static class CommonFunctions
     {
     }
 
-    /// <summary>Puts the game dictionary back to the built-in catalogue (tests only).</summary>
-    internal static void RestoreCatalogue()
+    /// <summary>The game dictionary back to the built-in catalogue, no settings store attached and the rotation at zero, as a fresh process has them.</summary>
+    internal static void ResetStatics()
     {
+        AdTurn = 0;
+        SettingsStringWriter = null;
         catalogue.Clear();
         foreach (var (key, value) in CatalogueEntries())
         {

@@ -26,6 +26,13 @@ public class DragObserver : Behaviour, IDragObserverHitTest
     /// <summary>Declared; nothing sets or reads them.</summary>
     public static float DefaultDoubleClickDuration, DefaultLongClickDuration, DefaultMinimumDistanceToMove;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        DefaultDoubleClickDuration = DefaultLongClickDuration = DefaultMinimumDistanceToMove = 0f;
+    }
+
     /// <summary>Layers whose colliders can be touched (touch areas and physics rays alike).</summary>
     public LayerMask LayerMask = Physics.AllLayers;
 

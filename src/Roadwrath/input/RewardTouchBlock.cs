@@ -12,6 +12,13 @@ public static class RewardTouchBlock
     /// <summary>Whether the reward background panel is open; unset (no panel in the scene) counts as closed.</summary>
     public static Func<bool>? IsPanelOpen { get; set; }
 
+    /// <summary>Nothing attached, as at process start.</summary>
+    internal static void ResetStatics()
+    {
+        GetReward = null;
+        IsPanelOpen = null;
+    }
+
     /// <summary>True while rewards are enabled and the reward panel is open.</summary>
     public static bool IsBlocking
     {

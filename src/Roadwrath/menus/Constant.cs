@@ -10,6 +10,8 @@ public sealed class Constant
 {
     internal static Constant? _instance;
 
+    internal static void ResetStatics() { _instance = null; }
+
     /// <summary>Test mode: no rewards, channel "none", videos complete at once, exit quits.</summary>
     public bool isTest;
 

@@ -80,6 +80,16 @@ public partial class MainMenuUI : Behaviour
     /// <summary>Which screen of the scene is showing; kept across reloads of the scene.</summary>
     public static MenuLevel level_0 = MenuLevel.MainMenu;
 
+    /// <summary>The menu's statics as a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        gamelevel = 0;
+        InitialCashValue = 0;
+        level_0 = MenuLevel.MainMenu;
+        storelevel = 0;
+    }
+
     // ---- scene values ----
 
     /// <summary>Every touchable button of the menu screen, its popups and the store's tabs.</summary>

@@ -22,6 +22,8 @@ public class MenuAutoplay : Behaviour
     /// <summary>Visits of the menu in this process: each picks the next level.</summary>
     public static int visits;
 
+    internal static void ResetStatics() { visits = 0; }
+
     private enum Step { Welcome, Store, Buy, Confirm, Leave, Level, Done }
 
     private MainMenuUI? ui;

@@ -100,7 +100,7 @@ public static class MenuReport
         return sb.Length == 0 ? "(none)" : sb.ToString();
     }
 
-    public static void Reset()
+    internal static void ResetStatics()
     {
         Visits.Clear();
         UnlockedTrucks.Clear();

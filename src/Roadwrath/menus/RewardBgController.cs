@@ -11,6 +11,8 @@ public class RewardBgController : Behaviour
 {
     public static RewardBgController? Instance;
 
+    internal static void ResetStatics() { Instance = null; }
+
     /// <summary>Other screen buttons to hide while the panel shows; either may be left empty.</summary>
     public SceneObject? closeBtn, ysBtn;
 

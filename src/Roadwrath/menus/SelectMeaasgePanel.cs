@@ -9,6 +9,8 @@ public class SelectMeaasgePanel : Behaviour
 {
     public static SelectMeaasgePanel? Instance;
 
+    internal static void ResetStatics() { Instance = null; }
+
     /// <summary>Delay before the close button shows.</summary>
     public const float CloseButtonDelay = 2.1f;
 

@@ -28,6 +28,12 @@ public sealed class SelectionGroup
 
     public static cameraView camView;
 
+    internal static void ResetStatics()
+    {
+        lastGroupYPos = NoGroupY;
+        camView = default;
+    }
+
     public static readonly float[] camPosY = new float[3];
 
     public const float GroupDistance = 0f;

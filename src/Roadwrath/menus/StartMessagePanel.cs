@@ -11,6 +11,8 @@ public class StartMessagePanel : Behaviour
 
     public static StartMessagePanel? Instance;
 
+    internal static void ResetStatics() { Instance = null; }
+
     public SceneObject? closeBtn;
 
     private Action? videoDone;

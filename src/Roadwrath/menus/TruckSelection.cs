@@ -32,6 +32,14 @@ public partial class TruckSelection : Behaviour
     /// <summary>Declared colour choice; nothing sets or reads it.</summary>
     public static TruckColor selectedColor;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        selectedTruck = 0;
+        selectedColor = default;
+    }
+
     /// <summary>World height the shown truck drops to (the turntable's top), and where the others wait.</summary>
     public const float TruckShownY = -18f;
     public static readonly Vector3 TruckWaiting = new(0f, 35f, 70f);

@@ -36,7 +36,8 @@ public static class TruckSelectionReport
         add("runs from truck selection", string.Format(inv, "{0} ({1} different trucks)", RunsStarted, DifferentTrucksPlayed));
     }
 
-    public static void Reset()
+    /// <summary>Back to a fresh process's zeros.</summary>
+    internal static void ResetStatics()
     {
         TrucksUnlocked = 0;
         FreeUnlocks = 0;

@@ -6,6 +6,8 @@ public class admanager : Behaviour
 {
     public static admanager? admanager_obj;
 
+    internal static void ResetStatics() { admanager_obj = null; }
+
     public override void Awake()
     {
         Log.Info("admanager created");

@@ -7,6 +7,9 @@ public class loading : Behaviour
     /// <summary>The scene to go on to; whoever loads the go-between scene sets it.</summary>
     public static string ToScene = "";
 
+    /// <summary>As a fresh process has it.</summary>
+    internal static void ResetStatics() => ToScene = "";
+
     public override void Start()
     {
         if (string.IsNullOrEmpty(ToScene))

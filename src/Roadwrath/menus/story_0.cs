@@ -10,6 +10,9 @@ public class story_0 : Behaviour
     /// <summary>True holds the wheels and the body still.</summary>
     public static bool blnStop;
 
+    /// <summary>As a fresh process has it.</summary>
+    internal static void ResetStatics() => blnStop = false;
+
     /// <summary>Where the truck stops in front of the soldier, and the soldier's place on the road.</summary>
     public const float StopZ = 25f, SoldierX = 2f;
     public const float ArriveSeconds = 5f;

@@ -7,7 +7,7 @@ namespace Roadwrath.Run;
 /// piece and vehicle, from the road's edge to edge, and out of the way of enemy shots coming at
 /// it. The tilt it decides in a frame is staged for the next one.
 /// </summary>
-public class AutoDriver : Behaviour
+public class AutoDriver : Behaviour, IInputDriver
 {
     /// <summary>How far ahead the driver looks.</summary>
     public float lookAhead = 150f;
@@ -19,7 +19,8 @@ public class AutoDriver : Behaviour
     private const int Lanes = 27; // x from -6.5 to 6.5
     private const float Margin = 0.3f;
 
-    private static AutoDriver? current;
+    // The input this driver is registered with as the host's driver, while it is enabled.
+    private InputState? drives;
     private readonly float[] cost = new float[Lanes];
     private Transform? truck;
     private createtrack? track;
@@ -35,11 +36,16 @@ public class AutoDriver : Behaviour
     /// <summary>The tilt the driver wants now (the device's acceleration vector).</summary>
     public Vector3 Tilt => tilt;
 
-    public override void OnEnable() => current = this;
+    public override void OnEnable()
+    {
+        drives = GameHost.CurrentOrNull?.Input;
+        if (drives != null) drives.Driver = this;
+    }
 
     public override void OnDisable()
     {
-        if (current == this) current = null;
+        if (drives != null && ReferenceEquals(drives.Driver, this)) drives.Driver = null;
+        drives = null;
     }
 
     public override void Start()
@@ -81,10 +87,10 @@ public class AutoDriver : Behaviour
         isEnemy = [.. enemy];
     }
 
-    /// <summary>Stages the live driver's tilt again; a host whose own input backend writes the tilt every frame calls this after it.</summary>
-    public static void StageInput(GameHost host)
+    /// <summary>Stages the tilt decided last frame again, over what a backend polled from the devices.</summary>
+    public void WriteInput(InputState input)
     {
-        if (current != null && current.IsActiveAndEnabled) host.Input.SetAcceleration(current.tilt);
+        if (IsActiveAndEnabled) input.SetAcceleration(tilt);
     }
 
     public override void LateUpdate()

@@ -70,7 +70,6 @@ public static class RunReport
         add("environment changes", EnvironmentChanges.ToString(inv));
         add("environment now", GameHost.CurrentOrNull == null || string.IsNullOrEmpty(CurrentGround) ? "none" : CurrentGround);
         add("life lost", string.Format(inv, "{0} ({1} to enemy shots, {2} to rams)", LifeLostToShots + LifeLostToRams, LifeLostToShots, LifeLostToRams));
-        Menus.TruckSelectionReport.Describe(add);
     }
 
     /// <summary>A new run: its own counts start again; the session's carry on.</summary>
@@ -81,8 +80,8 @@ public static class RunReport
         EnvironmentChanges = 0;
     }
 
-    /// <summary>Everything back to a new session's zeros.</summary>
-    public static void Reset()
+    /// <summary>Everything back to a new session's zeros, as a fresh process has them.</summary>
+    internal static void ResetStatics()
     {
         BridgesCrossed = 0;
         EnvironmentChanges = 0;

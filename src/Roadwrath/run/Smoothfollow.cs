@@ -14,6 +14,13 @@ public class Smoothfollow : Behaviour
     /// <summary>The followed truck.</summary>
     public static Transform? mycontroller;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        cam = 0;
+        mycontroller = null;
+    }
+
     public float distance = 10f;
     public float camYPos = 7f;
     public Transform? trCam;

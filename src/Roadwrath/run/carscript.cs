@@ -14,12 +14,19 @@ public class carscript : Behaviour
 {
     // ---- run state, shared by the whole run ----
 
+    /// <summary>Speed of the truck when a run starts, before the starting scenario.</summary>
+    public const float StartSpeed = 20f;
+    /// <summary>Cruising speed of a run.</summary>
+    public const float CruiseSpeed = 80f;
+    /// <summary>Speed during a storm power-up.</summary>
+    public const float StormSpeed = 150f;
+
     /// <summary>Current forward speed in world units per second.</summary>
-    public static float carInitialSpeed = 20f;
+    public static float carInitialSpeed = StartSpeed;
     /// <summary>Cruising speed, restored when a storm ends.</summary>
-    public static float carMaxSpeed = 80f;
+    public static float carMaxSpeed = CruiseSpeed;
     /// <summary>Speed during a storm.</summary>
-    public static float carPowerSpeed = 150f;
+    public static float carPowerSpeed = StormSpeed;
     /// <summary>Distance driven in this run, in world units (the whole distance, fractions included).</summary>
     public static float runDistance;
     public static int cntPlayerLife;
@@ -34,6 +41,24 @@ public class carscript : Behaviour
     public static StromStatus stromstatus;
     public static HollowStatus hollowstatus;
     public static JumboStatus jumbostatus;
+
+    /// <summary>The run state as a fresh process has it, before any run.</summary>
+    internal static void ResetStatics()
+    {
+        carInitialSpeed = StartSpeed;
+        carMaxSpeed = CruiseSpeed;
+        carPowerSpeed = StormSpeed;
+        runDistance = 0f;
+        cntPlayerLife = 0;
+        isGameOver = false;
+        blnPause = false;
+        isStartingScenario = true;
+        isTruckCrashed = false;
+        collectedPoints = 0;
+        stromstatus = StromStatus.deactive;
+        hollowstatus = HollowStatus.deactive;
+        jumbostatus = JumboStatus.deactive;
+    }
 
     /// <summary>Run distance to the distance shown to the player (divided by 1852).</summary>
     public const float MilesPerUnit = 0.0005399568f;
@@ -144,9 +169,9 @@ public class carscript : Behaviour
         for (int i = 1; i < SoundPaths.Length; i++) arrSounds[i] = SceneObject.Find(SoundPaths[i])?.GetComponent<AudioSource>();
         Invoke(nameof(StartBGMusic), 1f);
 
-        carInitialSpeed = 20f;
-        carMaxSpeed = 80f;
-        carPowerSpeed = 150f;
+        carInitialSpeed = StartSpeed;
+        carMaxSpeed = CruiseSpeed;
+        carPowerSpeed = StormSpeed;
         carTurnAngle = 40f;
         roadBoundary = 6.5f;
         carRenderers = GetComponentsInChildren<Renderer>(true);
@@ -620,6 +645,6 @@ public class carscript : Behaviour
         }
         if (mainCamera != null) mainCamera.Enabled = true;
         isStartingScenario = false;
-        carInitialSpeed = 80f;
+        carInitialSpeed = CruiseSpeed;
     }
 }

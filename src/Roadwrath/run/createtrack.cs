@@ -15,6 +15,9 @@ public class createtrack : Behaviour
     /// <summary>While set, no obstacle or enemy is placed (from a bridge until the truck meets "startInstance").</summary>
     public static bool blnStopEnemy;
 
+    /// <summary>As a fresh process has it.</summary>
+    internal static void ResetStatics() => blnStopEnemy = false;
+
     /// <summary>Behind the camera by this much, a patch is moved to the front.</summary>
     private const float RecycleBehind = 300f;
 

@@ -25,11 +25,10 @@ internal static class CountText
     public static string Hundredths(int hundredths)
     {
         if ((uint)hundredths >= Cached) return (hundredths / 100.0).ToString("F2", CultureInfo.InvariantCulture);
-        string[] table = hundredthTexts ??= MakeHundredths();
-        return table[hundredths];
+        return hundredthTexts.Value[hundredths];
     }
 
-    private static string[]? hundredthTexts;
+    private static readonly Lazy<string[]> hundredthTexts = new(MakeHundredths);
 
     private static string[] MakeHundredths()
     {

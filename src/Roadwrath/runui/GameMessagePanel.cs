@@ -19,6 +19,13 @@ public class GameMessagePanel : Behaviour
 
     private static Action? videoReward;
 
+    /// <summary>No panel and no pending video reward, as at process start.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        videoReward = null;
+    }
+
     public override void Awake() => Instance = this;
 
     public override void OnDestroy()

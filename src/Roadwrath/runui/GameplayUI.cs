@@ -20,6 +20,13 @@ public partial class GameplayUI : Behaviour
     /// <summary>The interface of the running scene.</summary>
     public static GameplayUI? _instance;
 
+    /// <summary>No interface and no pending free-bullets reward, as at process start.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        freeBulletsReward = null;
+    }
+
     /// <summary>Shown position (local y) of the pause popup; hidden at <see cref="PopupHiddenY"/>.</summary>
     public const float PopupShownY = 6f;
     public const float PopupHiddenY = 50f;

@@ -16,6 +16,13 @@ public class FadeEffects : Behaviour
     // The host the stored service ran in; a service left behind by another host is not reused.
     private static GameHost? instanceHost;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        instanceHost = null;
+    }
+
     /// <summary>Raised with this component when a fade ends.</summary>
     [NonSerialized]
     public EventDispatcher EffectFinished = new();

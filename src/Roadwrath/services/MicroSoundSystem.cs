@@ -15,6 +15,13 @@ public class MicroSoundSystem : Behaviour
     // The host the stored service ran in; a service left behind by another host is not reused.
     private static GameHost? instanceHost;
 
+    /// <summary>As a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        instanceHost = null;
+    }
+
     /// <summary>The channels, tried in array order.</summary>
     public AudioSource[] AudioSources = [];
 

@@ -157,16 +157,9 @@ public class CombatContentTests
         StartOptions.Level = level;
         StartOptions.Truck = truck;
         StartOptions.Autoplay = autoplay;
-        try
-        {
-            GameContent.Install(host);
-            host.LoadFirstScene(Roadwrath.Content.Scenes.GamePlay.SceneName);
-            host.Step();
-        }
-        finally
-        {
-            StartOptions.Reset();
-        }
+        GameContent.Install(host);
+        host.LoadFirstScene(Roadwrath.Content.Scenes.GamePlay.SceneName);
+        host.Step();
         return host;
     }
 }

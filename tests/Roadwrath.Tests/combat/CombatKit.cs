@@ -7,12 +7,8 @@ namespace Roadwrath.Tests.Combat;
 /// <summary>Small scenes for the combat tests: the track builder's pools, weapons, enemy vehicles and probes.</summary>
 internal static class CombatKit
 {
-    /// <summary>A fresh host with the game's statics as a new process has them, one scene built by <paramref name="build"/>.</summary>
-    public static HeadlessHost Host(Action build)
-    {
-        CombatReport.Reset();
-        return RunKit.Host(build);
-    }
+    /// <summary>A fresh host with one scene built by <paramref name="build"/>.</summary>
+    public static HeadlessHost Host(Action build) => RunKit.Host(build);
 
     /// <summary>
     /// "scriptObject" with the track builder over pool containers of <paramref name="perPool"/>

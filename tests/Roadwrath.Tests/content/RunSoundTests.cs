@@ -11,14 +11,11 @@ public class RunSoundTests
 {
     private static HeadlessHost Start()
     {
-        RunKit.ResetStatics();
-        StartOptions.Reset();
         StartOptions.Level = 1;
         StartOptions.Truck = 0;
         var host = new HeadlessHost(new HostOptions { Seed = 5 });
         GameContent.Install(host);
         host.LoadFirstScene("GamePlay");
-        StartOptions.Reset();
         return host;
     }
 

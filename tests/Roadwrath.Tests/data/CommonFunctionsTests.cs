@@ -4,15 +4,9 @@ namespace Roadwrath.Tests.Data;
 
 // The game dictionary is process-wide; every test class that reads or changes it shares this collection.
 [Collection("game dictionary")]
-public sealed class CommonFunctionsTests : IDisposable
+public sealed class CommonFunctionsTests
 {
     private readonly Dictionary<string, string> store = new(StringComparer.Ordinal);
-
-    public void Dispose()
-    {
-        CommonFunctions.SettingsStringWriter = null;
-        CommonFunctions.RestoreCatalogue();
-    }
 
     [Theory]
     [InlineData("playertruck_0name", "Mafia - Clinton")]

@@ -11,8 +11,6 @@ public sealed class ProfileTests : IDisposable
 
     public void Dispose()
     {
-        CommonFunctions.SettingsStringWriter = null;
-        CommonFunctions.RestoreCatalogue();
         host.Dispose();
     }
 

@@ -118,7 +118,6 @@ public class CommandLineTests
         }
         finally
         {
-            StartOptions.Reset();
             if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
         }
     }

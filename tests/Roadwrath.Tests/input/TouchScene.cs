@@ -74,10 +74,5 @@ internal sealed class TouchScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose()
-    {
-        RewardTouchBlock.GetReward = null;
-        RewardTouchBlock.IsPanelOpen = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

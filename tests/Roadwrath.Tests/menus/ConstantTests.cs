@@ -18,7 +18,6 @@ public class ConstantTests
 
     private static HeadlessHost Host()
     {
-        Tests.Run.RunKit.ResetStatics();
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
         host.Scenes.Register("Case", () => { });
         host.LoadFirstScene("Case");

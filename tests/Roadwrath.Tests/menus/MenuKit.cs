@@ -24,8 +24,6 @@ internal sealed class MenuKit : IDisposable
     /// <param name="seed">Settings written before the scene loads (a profile as the player left it).</param>
     public MenuKit(Action? seed = null, bool rewards = false, bool install = false, int width = 1280, int height = 720)
     {
-        Tests.Run.RunKit.ResetStatics();
-        StartOptions.Reset();
         Host = new HeadlessHost(new HostOptions { Seed = 5, Clock = () => Now, ScreenWidth = width, ScreenHeight = height });
         if (install) GameContent.Install(Host);
         else
@@ -116,22 +114,8 @@ internal sealed class MenuKit : IDisposable
     public string Label(string path) => Find(path).GetComponent<TextLabel>()!.Text;
 
     /// <summary>The menus' own statics, as at process start.</summary>
-    public static void ResetMenuStatics()
-    {
-        MainMenuUI._instance = null;
-        MainMenuUI.InitialCashValue = 0;
-        MainMenuUI.level_0 = MainMenuUI.MenuLevel.MainMenu;
-        MainMenuUI.storelevel = 0;
-        StartMessagePanel.Instance = null;
-        SelectionGroup.lastGroupYPos = SelectionGroup.NoGroupY;
-        MenuAutoplay.visits = 0;
-        MenuReport.Reset();
-    }
-
     public void Dispose()
     {
-        Tests.Run.RunKit.ResetStatics();
-        StartOptions.Reset();
         Host.Dispose();
     }
 }

@@ -76,8 +76,6 @@ public class SplashTests
         string folder = Path.Combine(Path.GetTempPath(), "roadwrath-splash-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Tests.Run.RunKit.ResetStatics();
-            StartOptions.Reset();
             using var host = new HeadlessHost(new HostOptions { Seed = 5, ProfileFolder = folder });
             GameContent.Install(host);
             host.LoadFirstScene(Splash.SceneName);
@@ -115,7 +113,6 @@ public class SplashTests
         string folder = Path.Combine(Path.GetTempPath(), "roadwrath-start-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Tests.Run.RunKit.ResetStatics();
             var output = new StringWriter();
             int code = Roadwrath.Desktop.Cli.RoadwrathCommand.Run([.. args, "--headless", "--profile", folder], output, new StringWriter(), Roadwrath.Desktop.Cli.Launcher.Launch);
             Assert.Equal(0, code);
@@ -126,7 +123,6 @@ public class SplashTests
         }
         finally
         {
-            StartOptions.Reset();
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

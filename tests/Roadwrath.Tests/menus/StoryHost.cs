@@ -8,10 +8,6 @@ internal static class StoryHost
 {
     public static HeadlessHost Start(string scene, int width = 1280, int height = 720, string? channel = null, Action? before = null)
     {
-        Tests.Run.RunKit.ResetStatics();
-        StartOptions.Reset();
-        story_0.blnStop = false;
-        loading.ToScene = "";
         var host = new HeadlessHost(new HostOptions { Seed = 5, ScreenWidth = width, ScreenHeight = height });
         GameContent.Install(host);
         if (channel != null) Constant.instance.sChannel = channel;

@@ -35,7 +35,6 @@ public class TruckSelectionEndToEndTests
     [Fact]
     public void UnlockAndGoThenRunDieAndRestartWithTheSameTruck()
     {
-        TruckSelectionKit.Reset();
         using var host = new HeadlessHost(new HostOptions { Seed = 13 });
         GameContent.Install(host);
         host.Scenes.Register("Boot", () => { });
@@ -97,6 +96,5 @@ public class TruckSelectionEndToEndTests
         Assert.Equal(6000, Settings.GetInt(ProfileKeys.TotalExpense));
         Assert.Equal(2, Settings.GetInt(ProfileKeys.TrucksUnlocked));
         Assert.Equal(0, host.Log.ErrorCount);
-        TruckSelectionKit.Reset();
     }
 }

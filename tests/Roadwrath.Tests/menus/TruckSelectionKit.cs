@@ -29,7 +29,6 @@ internal sealed class TruckSelectionKit : IDisposable
     public TruckSelectionKit(int level, int cash = 0, bool firstVisit = false, bool rewards = false, Action? profile = null, int selected = 0,
         int width = 1280, int height = 720, bool autoplay = false, bool hostBridge = true)
     {
-        Reset();
         StartOptions.Autoplay = autoplay;
         this.hostBridge = hostBridge;
         MainMenuUI.gamelevel = level;
@@ -48,15 +47,6 @@ internal sealed class TruckSelectionKit : IDisposable
         TruckChangeEffectTemplate.Register(Host);
         Host.LoadFirstScene("TruckSelection");
         Host.Step(2);
-    }
-
-    public static void Reset()
-    {
-        RunUiStatics.Reset();
-        StartOptions.Reset();
-        TruckSelectionReport.Reset();
-        TruckSelection._instance = null;
-        SelectMeaasgePanel.Instance = null;
     }
 
     private bool profileWritten;
@@ -140,6 +130,5 @@ internal sealed class TruckSelectionKit : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reset();
     }
 }

@@ -20,15 +20,11 @@ public sealed class MonkeyTests : IDisposable
     public MonkeyTests(ITestOutputHelper output)
     {
         _output = output;
-        RunKit.ResetStatics();
-        StartOptions.Reset();
     }
 
     public void Dispose()
     {
         GameHost.CurrentOrNull?.Dispose();
-        RunKit.ResetStatics();
-        StartOptions.Reset();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

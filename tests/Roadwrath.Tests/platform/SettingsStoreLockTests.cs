@@ -11,7 +11,6 @@ public sealed class SettingsStoreLockTests : IDisposable
 
     public void Dispose()
     {
-        Roadwrath.Content.StartOptions.Reset();
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);
     }

@@ -8,15 +8,12 @@ public class GamePlaySceneTests
 {
     private static HeadlessHost Start(int level, int truck, bool autoplay = true)
     {
-        RunKit.ResetStatics();
-        StartOptions.Reset();
         StartOptions.Level = level;
         StartOptions.Truck = truck;
         StartOptions.Autoplay = autoplay;
         var host = new HeadlessHost(new HostOptions { Seed = 5 });
         GameContent.Install(host);
         host.LoadFirstScene("GamePlay");
-        StartOptions.Reset();
         return host;
     }
 

@@ -1,48 +1,13 @@
-using Roadwrath.Menus;
 using Roadwrath.Run;
 
 namespace Roadwrath.Tests.Run;
 
-/// <summary>Small scenes for the run world's tests, and the game's statics put back as a fresh process has them.</summary>
+/// <summary>Small scenes for the run world's tests.</summary>
 internal static class RunKit
 {
-    /// <summary>The statics of the run, its interface and the menus, as at process start.</summary>
-    public static void ResetStatics()
-    {
-        carscript.carInitialSpeed = 20f;
-        carscript.carMaxSpeed = 80f;
-        carscript.carPowerSpeed = 150f;
-        carscript.runDistance = 0f;
-        carscript.cntPlayerLife = 0;
-        carscript.isGameOver = false;
-        carscript.blnPause = false;
-        carscript.isStartingScenario = true;
-        carscript.isTruckCrashed = false;
-        carscript.collectedPoints = 0;
-        carscript.stromstatus = StromStatus.deactive;
-        carscript.hollowstatus = HollowStatus.deactive;
-        carscript.jumbostatus = JumboStatus.deactive;
-        createtrack.blnStopEnemy = false;
-        Smoothfollow.cam = 0;
-        Smoothfollow.mycontroller = null;
-        MainMenuUI.gamelevel = 0;
-        TruckSelection.selectedTruck = 0;
-        Constant._instance = null;
-        RunReport.Reset();
-        // The run's interface and the touch block it sets up.
-        Roadwrath.RunUi.GameplayUI._instance = null;
-        Roadwrath.RunUi.GameMessagePanel.Instance = null;
-        RewardBgController.Instance = null;
-        Roadwrath.Input.RewardTouchBlock.GetReward = null;
-        Roadwrath.Input.RewardTouchBlock.IsPanelOpen = null;
-        Roadwrath.Data.CommonFunctions.RestoreCatalogue();
-        Roadwrath.Tests.Menus.MenuKit.ResetMenuStatics();
-    }
-
-    /// <summary>A fresh headless host with the statics reset and one scene built by <paramref name="build"/>.</summary>
+    /// <summary>A fresh headless host with one scene built by <paramref name="build"/>.</summary>
     public static HeadlessHost Host(Action build, HostOptions? options = null)
     {
-        ResetStatics();
         var host = new HeadlessHost(options ?? new HostOptions { Seed = 11 });
         host.Scenes.Register("Case", build);
         host.LoadFirstScene("Case");
@@ -126,7 +91,7 @@ internal static class RunKit
     {
         truck.StopAllCoroutines();
         carscript.isStartingScenario = false;
-        carscript.carInitialSpeed = 80f;
+        carscript.carInitialSpeed = carscript.CruiseSpeed;
         truck.lastPosition = truck.Transform.Position;
     }
 

@@ -98,7 +98,7 @@ public class TruckTests
         Rig r = Drive();
         using (r.Host)
         {
-            RunReport.Reset();
+            RunReport.ResetStatics(); // only the hits below count
             carscript.cntPlayerLife = 20;
             r.Truck.OnSolidHit("enemybullet");
             r.Truck.OnSolidHit("enemyrocket");

@@ -10,9 +10,7 @@ public class AutoplaySessionTests
 {
     private static HeadlessHost Session(int seed, int level)
     {
-        RunUiStatics.Reset();
-        StartOptions.Reset();
-        CombatReport.Reset();
+        GameStatics.ResetAll(); // each session as a fresh process would play it
         StartOptions.Autoplay = true;
         StartOptions.Level = level;
         StartOptions.Truck = 0;
@@ -42,7 +40,6 @@ public class AutoplaySessionTests
             foreach (float f in (ReadOnlySpan<float>)[p.X, p.Y, p.Z]) hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
         }
         string summary = Summary();
-        StartOptions.Reset();
         return (summary, hash);
     }
 
@@ -83,6 +80,5 @@ public class AutoplaySessionTests
                 SceneObject.Find("playertruck")?.SendMessage("DecreasePlayerLife", 99);
         }
         Assert.True(runs >= 8, $"only {runs} runs started");
-        StartOptions.Reset();
     }
 }

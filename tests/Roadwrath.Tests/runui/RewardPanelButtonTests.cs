@@ -22,7 +22,6 @@ public class RewardPanelButtonTests
     [InlineData(PanelType.StartMessagePanel, ButtonType.UnlockButton, false, "")]
     public void APressDispatchesOnItsPanelAndKind(PanelType panel, ButtonType kind, bool backgroundOpen, string expected)
     {
-        RunUiStatics.Reset();
         Probe? probe = null;
         RewardPanelButton? button = null;
         RewardBgController? bg = null;
@@ -55,13 +54,11 @@ public class RewardPanelButtonTests
         host.Input.SetFinger(2, new Vector2(s.X + 200f, s.Y));
         host.Step();
         Assert.Empty(probe.Calls);
-        RunUiStatics.Reset();
     }
 
     [Fact]
     public void TheTestButtonOnlyWritesItsLine()
     {
-        RunUiStatics.Reset();
         using var host = new HeadlessHost(new HostOptions { Seed = 1 });
         host.Scenes.Register("Panel", () => new SceneObject("b").AddComponent(new RewardPanelButton { myType = PanelType.Others, btnType = ButtonType.TestButton }));
         host.LoadFirstScene("Panel");

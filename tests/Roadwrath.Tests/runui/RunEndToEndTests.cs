@@ -30,8 +30,6 @@ public class RunEndToEndTests
     [Fact]
     public void StartFirePauseResumeBuyDieAndRestart()
     {
-        RunUiStatics.Reset();
-        StartOptions.Reset();
         using var host = new HeadlessHost(new HostOptions { Seed = 11 });
         GameContent.Install(host);
         host.Scenes.Register("Boot", () => { });
@@ -110,6 +108,5 @@ public class RunEndToEndTests
         Assert.True(Settings.GetFloat(ProfileKeys.LongestFight) > 0f);
         Assert.False(carscript.isGameOver);
         Assert.Equal(0, host.Log.ErrorCount);
-        RunUiStatics.Reset();
     }
 }

@@ -26,7 +26,6 @@ internal sealed class RunUiScene : IDisposable
     /// <param name="profile">Settings written before the scene loads (a fresh profile otherwise).</param>
     public RunUiScene(int truck = 0, Action? profile = null, bool rewards = false, int width = 1280, int height = 720)
     {
-        RunUiStatics.Reset();
         Host = new HeadlessHost(new HostOptions { Seed = 7, ScreenWidth = width, ScreenHeight = height });
         Bridge.Rewards = rewards;
         TruckSelection.selectedTruck = truck;
@@ -100,6 +99,5 @@ internal sealed class RunUiScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        RunUiStatics.Reset();
     }
 }

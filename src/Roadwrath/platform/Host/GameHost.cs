@@ -58,6 +58,8 @@ public abstract class GameHost : IDisposable
     public RoutineRunner Routines { get; }
     public RenderState Render { get; }
     public AudioState Audio { get; }
+    /// <summary>The game's lines for the end-of-run summary of unattended runs.</summary>
+    public SummaryLines Summary { get; } = new();
     public TweenService Tweens { get; }
     public PhysicsWorld Physics { get; }
     public SettingsStore SettingsStore { get; }

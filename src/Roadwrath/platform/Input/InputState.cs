@@ -116,6 +116,12 @@ public sealed class InputState
     /// <summary>The device's acceleration vector (in g); lying flat, face up, is (0, 0, -1).</summary>
     public void SetAcceleration(Vector3 a) => stagedAcceleration = a;
 
+    /// <summary>The game's own driver of input, if one plays; it clears this itself when it stops.</summary>
+    public IInputDriver? Driver { get; set; }
+
+    /// <summary>Lets <see cref="Driver"/> stage its input; a backend that writes the devices every frame calls this after polling them.</summary>
+    public void ApplyDriver() => Driver?.WriteInput(this);
+
     /// <summary>Applies what was staged since the last frame; called by the host when a frame reads input.</summary>
     internal void Apply()
     {
