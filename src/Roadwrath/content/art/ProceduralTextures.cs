@@ -2,25 +2,17 @@ namespace Roadwrath.Content.Art;
 
 /// <summary>
 /// The game's textures, made in code at small sizes, generated once and cached for the process:
-/// ground surfaces that tile seamlessly, the road with its lane marks, sky gradients, particle
-/// sprites and button faces with icons. Rows run bottom-up like every <see cref="Texture2D"/>.
+/// ground surfaces that tile seamlessly, the road with its lane marks, sky gradients and the truck
+/// selection's icon sprites. Rows run bottom-up like every <see cref="Texture2D"/>.
 /// </summary>
 public static class ProceduralTextures
 {
-    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
-
-    private static Texture2D Cached(string key, Func<Texture2D> make)
+    private static Texture2D Cached(string key, Func<Texture2D> make) => ContentCache.Get("texture:" + key, () =>
     {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(key, out Texture2D? t)) return t;
-            t = make();
-            t.Name = key;
-            Cache[key] = t;
-            return t;
-        }
-    }
+        Texture2D t = make();
+        t.Name = key;
+        return t;
+    });
 
     // ------------------------------------------------------------------ ground
 
@@ -126,73 +118,7 @@ public static class ProceduralTextures
 
     // ------------------------------------------------------------------ effects
 
-    /// <summary>A soft round dot for sparks, glows and dust.</summary>
-    public static Texture2D SoftDot() => Cached("softdot", () => Sprite(64, (u, v) =>
-    {
-        float a = Mathx.Clamp01(1f - MathF.Sqrt(u * u + v * v));
-        return new Color(1, 1, 1, a * a * (3f - 2f * a));
-    }));
-
-    /// <summary>A lumpy smoke puff (white, tinted by the emitter).</summary>
-    public static Texture2D SmokePuff() => Cached("smoke", () => Sprite(64, (u, v) =>
-    {
-        float r = MathF.Sqrt(u * u + v * v);
-        float n = Noise.Value((u + 1f) * 4f, (v + 1f) * 4f, 64, 61) * 0.6f + Noise.Value((u + 1f) * 9f, (v + 1f) * 9f, 64, 62) * 0.4f;
-        float a = Mathx.Clamp01((1f - r) * 1.6f - (1f - n) * 0.7f);
-        return new Color(0.85f + 0.15f * n, 0.85f + 0.15f * n, 0.85f + 0.15f * n, a);
-    }));
-
-    /// <summary>A bright star-shaped burst for muzzle flashes and explosion cores.</summary>
-    public static Texture2D Flash() => Cached("flash", () => Sprite(64, (u, v) =>
-    {
-        float r = MathF.Sqrt(u * u + v * v);
-        float ang = MathF.Atan2(v, u);
-        float rays = MathF.Pow(MathF.Abs(MathF.Cos(ang * 3f)), 8f) * 0.6f + 0.4f;
-        float a = Mathx.Clamp01(1f - r / rays);
-        float core = Mathx.Clamp01(1f - r * 2.2f);
-        return new Color(1f, 0.9f + 0.1f * core, 0.6f + 0.4f * core, a * a);
-    }));
-
     // ------------------------------------------------------------------ interface
-
-    /// <summary>
-    /// A rounded, bevelled button in <paramref name="face"/> with an optional white icon; pressed
-    /// faces are darker and lose their highlight.
-    /// </summary>
-    public static Texture2D ButtonFace(Color face, ButtonIcon icon = ButtonIcon.None, bool pressed = false, int size = 128)
-        => Cached($"button_{face}_{icon}_{pressed}_{size}", () =>
-        {
-            var t = new Texture2D(size, size) { WrapMode = TextureWrapMode.Clamp };
-            float px = 2f / size;
-            Color body = pressed ? Palette.Darken(face, 0.22f) : face;
-            for (int y = 0; y < size; y++)
-            {
-                for (int x = 0; x < size; x++)
-                {
-                    float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                    float d = RoundBox(new Vector2(u, v), new Vector2(0.92f, 0.92f), 0.28f);
-                    float outline = Cover(d, px);
-                    if (outline <= 0f) { t.SetPixel(x, y, Color.Clear); continue; }
-                    float inner = Cover(d + 0.07f, px);
-                    // Body: lighter at the top, a gloss band, a darker lip at the bottom.
-                    Color c = Color.LerpUnclamped(Palette.Darken(body, 0.18f), Palette.Lighten(body, 0.12f), (v + 1f) * 0.5f);
-                    if (!pressed && v > 0.15f) c = Color.LerpUnclamped(c, Color.White, 0.12f * Cover(RoundBox(new Vector2(u, v - 0.52f), new Vector2(0.74f, 0.3f), 0.22f), px));
-                    float lip = Mathx.Clamp01((-v - 0.55f) * 3f);
-                    c = Palette.Darken(c, 0.25f * lip);
-                    c = Color.LerpUnclamped(Palette.UiOutline, c, inner);
-                    if (icon != ButtonIcon.None)
-                    {
-                        Vector2 p = new Vector2(u, v) / 0.55f;
-                        float shadow = Cover(Icon(icon, p + new Vector2(-0.06f, 0.08f)) * 0.55f, px);
-                        c = Color.LerpUnclamped(c, Palette.Darken(body, 0.55f), shadow * 0.6f * inner);
-                        float glyph = Cover(Icon(icon, p) * 0.55f, px);
-                        c = Color.LerpUnclamped(c, Palette.UiText, glyph * inner);
-                    }
-                    t.SetPixel(x, y, c.WithAlpha(outline));
-                }
-            }
-            return t;
-        });
 
     /// <summary>An icon alone, white on transparent, for labels and counters.</summary>
     public static Texture2D IconSprite(ButtonIcon icon, int size = 64) => Cached($"icon_{icon}_{size}", () =>

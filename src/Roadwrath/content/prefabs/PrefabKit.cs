@@ -5,9 +5,6 @@ namespace Roadwrath.Content.Prefabs;
 /// <summary>Small helpers shared by the run's templates and scene: volumes, meshes and materials.</summary>
 public static class PrefabKit
 {
-    /// <summary>Layer of the run's interface objects, drawn only by the interface camera.</summary>
-    public const int InterfaceLayer = 5;
-
     /// <summary>A box volume on <paramref name="o"/>; a trigger unless <paramref name="trigger"/> is false.</summary>
     public static Collider Box(SceneObject o, Vector3 center, Vector3 size, bool trigger = true)
     {

@@ -1,6 +1,7 @@
 using Roadwrath.Content.Art;
-using Roadwrath.Content.Prefabs;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Prefabs;
+using Roadwrath.Content.Ui;
 using Roadwrath.Input;
 using Roadwrath.Run;
 
@@ -32,7 +33,7 @@ public static class GamePlayWorld
         c.FieldOfView = 60f;
         c.NearClipPlane = 0.5f;
         c.FarClipPlane = 700f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
         o.AddComponent<Smoothfollow>();
         return o;
     }
@@ -99,7 +100,7 @@ public static class GamePlayWorld
         c.Depth = 1f;
         c.NearClipPlane = 0.5f;
         c.FarClipPlane = 700f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
         o.AddComponent<ObjectLookAt>();
     }
 

@@ -1,6 +1,7 @@
 using Roadwrath.Combat;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Ui;
 using Roadwrath.Run;
 
 namespace Roadwrath.Content.Prefabs.Combat;
@@ -175,6 +176,6 @@ public static class ProjectileTemplates
         c.FieldOfView = 50f;
         c.NearClipPlane = 0.3f;
         CombatCameras.MakeShotInset(c);
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
     }
 }

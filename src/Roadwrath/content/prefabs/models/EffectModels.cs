@@ -220,28 +220,6 @@ public static class EffectModels
         return root;
     }
 
-    /// <summary>
-    /// The small explosion of a projectile hit: one additive emitter (pooled explosions switch the
-    /// first emitter among their children on and off), a quick flash with a few sparks in it.
-    /// </summary>
-    public static SceneObject SmallExplosion(string name = "smallexplosion")
-    {
-        var root = new SceneObject(name);
-        var e = Emitter(root, "flash", ModelMaterials.Additive(name, Neutral, ParticleTextures.SoftDot));
-        e.OneShot = true;
-        e.MinEmission = 14f; e.MaxEmission = 18f;
-        e.Ellipsoid = new Vector3(0.4f, 0.4f, 0.4f);
-        e.MinSize = 0.6f; e.MaxSize = 2.2f;
-        e.MinEnergy = 0.25f; e.MaxEnergy = 0.5f;
-        e.RndVelocity = new Vector3(6f, 5f, 6f);
-        e.Damping = 0.4f;
-        e.RndRotation = true;
-        e.ColorAnimation = FireballColours;
-        e.DoesAnimateColor = true;
-        e.MaxParticles = 20;
-        return root;
-    }
-
     private static readonly Color[] FireballColours =
         [new(1f, 1f, 0.85f), new(1f, 0.85f, 0.35f), new(1f, 0.5f, 0.12f), new(0.55f, 0.16f, 0.04f), new(0f, 0f, 0f)];
 
