@@ -241,96 +241,22 @@ public static class Showroom
 
     private static void Exhaust(SceneObject truck, Vector3 top)
     {
-        var o = new SceneObject("smoke");
-        o.Transform.SetParent(truck.Transform, false);
-        o.Transform.LocalPosition = top;
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "smoke") { MainTexture = ParticleTextures.Puff };
-        e.MinSize = 0.5f;
-        e.MaxSize = 0.9f;
-        e.MinEnergy = 1.2f;
-        e.MaxEnergy = 2f;
-        e.MinEmission = 14f;
-        e.MaxEmission = 18f;
-        e.WorldVelocity = new Vector3(0.4f, 2.6f, 0.6f);
-        e.RndVelocity = new Vector3(0.4f, 0.3f, 0.4f);
-        e.SizeGrow = 0.9f;
-        e.Damping = 0.6f;
-        e.RndRotation = true;
-        e.RndAngularVelocity = 40f;
-        e.DoesAnimateColor = true;
-        e.ColorAnimation =
-        [
-            new Color(0.35f, 0.35f, 0.38f, 0f), new Color(0.4f, 0.4f, 0.42f, 0.55f), new Color(0.55f, 0.55f, 0.58f, 0.4f),
-            new Color(0.7f, 0.7f, 0.72f, 0.2f), new Color(0.8f, 0.8f, 0.82f, 0f),
-        ];
+        ParticleLooks.StackSmoke.Make(truck, "smoke", new Material(Shader.Find("Particles/Alpha Blended"), "smoke") { MainTexture = ParticleTextures.Puff }, top);
     }
 
     private static void Brazier(Material lit, Vector3 at)
     {
         SceneObject basket = Place("brazier", ShowroomScenery.Brazier(), lit, at);
-        var fire = new SceneObject("fire");
-        fire.Transform.SetParent(basket.Transform, false);
-        fire.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        ParticleEmitter f = fire.AddComponent<ParticleEmitter>();
-        f.SharedMaterial = new Material(Shader.Additive, "fire") { MainTexture = ParticleTextures.SoftDot };
-        f.SharedMaterial.SetColor("_TintColor", new Color(0.42f, 0.36f, 0.3f, 0.32f));
-        f.MinSize = 0.4f;
-        f.MaxSize = 0.9f;
-        f.MinEnergy = 0.5f;
-        f.MaxEnergy = 0.9f;
-        f.MinEmission = 40f;
-        f.MaxEmission = 48f;
-        f.Ellipsoid = new Vector3(0.35f, 0.05f, 0.35f);
-        f.WorldVelocity = new Vector3(0, 2.4f, 0);
-        f.RndVelocity = new Vector3(0.3f, 0.5f, 0.3f);
-        f.SizeGrow = -0.6f;
-        f.DoesAnimateColor = true;
-        f.ColorAnimation =
-        [
-            new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.75f, 0.25f, 0.9f), new Color(1f, 0.45f, 0.1f, 0.7f),
-            new Color(0.8f, 0.2f, 0.05f, 0.4f), new Color(0.3f, 0.05f, 0.02f, 0f),
-        ];
-        var smoke = new SceneObject("fire_smoke");
-        smoke.Transform.SetParent(basket.Transform, false);
-        smoke.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        ParticleEmitter s = smoke.AddComponent<ParticleEmitter>();
-        s.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "fire_smoke") { MainTexture = ParticleTextures.Puff };
-        s.MinSize = 0.8f;
-        s.MaxSize = 1.3f;
-        s.MinEnergy = 1.5f;
-        s.MaxEnergy = 2.5f;
-        s.MinEmission = 8f;
-        s.MaxEmission = 10f;
-        s.WorldVelocity = new Vector3(0.3f, 1.6f, 0.2f);
-        s.RndVelocity = new Vector3(0.3f, 0.2f, 0.3f);
-        s.SizeGrow = 0.7f;
-        s.RndRotation = true;
-        s.DoesAnimateColor = true;
-        s.ColorAnimation =
-        [
-            new Color(0.2f, 0.18f, 0.16f, 0f), new Color(0.25f, 0.23f, 0.22f, 0.45f), new Color(0.35f, 0.34f, 0.34f, 0.3f),
-            new Color(0.5f, 0.5f, 0.5f, 0.15f), new Color(0.6f, 0.6f, 0.6f, 0f),
-        ];
+        var fire = new Material(Shader.Additive, "fire") { MainTexture = ParticleTextures.SoftDot };
+        fire.SetColor("_TintColor", new Color(0.42f, 0.36f, 0.3f, 0.32f));
+        ParticleLooks.BrazierFire.Make(basket, "fire", fire, new Vector3(0, 1.5f, 0));
+        ParticleLooks.BrazierSmoke.Make(basket, "fire_smoke", new Material(Shader.Find("Particles/Alpha Blended"), "fire_smoke") { MainTexture = ParticleTextures.Puff }, new Vector3(0, 2.6f, 0));
     }
 
     private static void Sparkles(SceneObject orb)
     {
-        var o = new SceneObject("sparkles");
-        o.Transform.SetParent(orb.Transform, false);
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = new Material(Shader.Additive, "sparkle") { MainTexture = ParticleTextures.SoftDot };
-        e.SharedMaterial.SetColor("_TintColor", new Color(0.35f, 0.6f, 0.75f, 0.5f));
-        e.MinSize = 0.15f;
-        e.MaxSize = 0.35f;
-        e.MinEnergy = 0.6f;
-        e.MaxEnergy = 1.2f;
-        e.MinEmission = 25f;
-        e.MaxEmission = 30f;
-        e.Ellipsoid = new Vector3(0.9f, 0.9f, 0.9f);
-        e.RndVelocity = new Vector3(0.6f, 0.6f, 0.6f);
-        e.WorldVelocity = new Vector3(0, 0.5f, 0);
-        e.DoesAnimateColor = true;
-        e.ColorAnimation = [Color.White, Color.White, new Color(0.7f, 0.9f, 1f, 1f), new Color(0.4f, 0.7f, 1f, 0.6f), new Color(0.2f, 0.4f, 1f, 0f)];
+        var sparkle = new Material(Shader.Additive, "sparkle") { MainTexture = ParticleTextures.SoftDot };
+        sparkle.SetColor("_TintColor", new Color(0.35f, 0.6f, 0.75f, 0.5f));
+        ParticleLooks.OrbSparkles.Make(orb, "sparkles", sparkle);
     }
 }
