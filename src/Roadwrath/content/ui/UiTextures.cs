@@ -101,6 +101,26 @@ public static class UiTextures
         });
     }
 
+    /// <summary>A soft round dot, white and tinted by its material: page markers and small lights.</summary>
+    public static Texture2D Dot()
+    {
+        return Cached("dot", () =>
+        {
+            const int size = 64;
+            var t = new Texture2D(size, size, "dot") { WrapMode = TextureWrapMode.Clamp };
+            for (int y = 0; y < size; y++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                    float a = Math.Clamp(1f - MathF.Sqrt(u * u + v * v), 0f, 1f);
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+                }
+            }
+            return t;
+        });
+    }
+
     /// <summary>A plain white texture, coloured by its material.</summary>
     public static Texture2D White()
     {

@@ -221,7 +221,7 @@ public static class ParticleLooks
         MinSize = 0.25f, MaxSize = 0.45f, Ellipsoid = new(24f, 3f, 24f), WorldVelocity = new(0f, -4.5f, -4f), RndVelocity = new(1.5f, 0.5f, 1.5f), MaxParticles = 350,
     };
 
-    // ------------------------------------------------------------------ Showroom
+    // ------------------------------------------------------------------ Showroom (glows sized for the soft dot, whose light is tighter than a plain disc's)
 
     /// <summary>The smoke from the showroom truck's exhaust stacks.</summary>
     public static readonly ParticlePreset StackSmoke = new()
@@ -234,7 +234,7 @@ public static class ParticleLooks
     /// <summary>The flames of a fire basket...</summary>
     public static readonly ParticlePreset BrazierFire = new()
     {
-        MinEmission = 40f, MaxEmission = 48f, MinEnergy = 0.5f, MaxEnergy = 0.9f, MinSize = 0.4f, MaxSize = 0.9f, SizeGrow = -0.6f,
+        MinEmission = 40f, MaxEmission = 48f, MinEnergy = 0.5f, MaxEnergy = 0.9f, MinSize = 0.56f, MaxSize = 1.26f, SizeGrow = -0.6f,
         Ellipsoid = new(0.35f, 0.05f, 0.35f), WorldVelocity = new(0f, 2.4f, 0f), RndVelocity = new(0.3f, 0.5f, 0.3f),
         Colours = [new(1f, 0.95f, 0.6f, 1f), new(1f, 0.75f, 0.25f, 0.9f), new(1f, 0.45f, 0.1f, 0.7f), new(0.8f, 0.2f, 0.05f, 0.4f), new(0.3f, 0.05f, 0.02f, 0f)],
     };
@@ -250,7 +250,7 @@ public static class ParticleLooks
     /// <summary>The sparkles round the power orb on its pedestal.</summary>
     public static readonly ParticlePreset OrbSparkles = new()
     {
-        MinEmission = 25f, MaxEmission = 30f, MinEnergy = 0.6f, MaxEnergy = 1.2f, MinSize = 0.15f, MaxSize = 0.35f,
+        MinEmission = 25f, MaxEmission = 30f, MinEnergy = 0.6f, MaxEnergy = 1.2f, MinSize = 0.21f, MaxSize = 0.49f,
         Ellipsoid = new(0.9f, 0.9f, 0.9f), WorldVelocity = new(0f, 0.5f, 0f), RndVelocity = new(0.6f, 0.6f, 0.6f),
         Colours = [Color.White, Color.White, new(0.7f, 0.9f, 1f, 1f), new(0.4f, 0.7f, 1f, 0.6f), new(0.2f, 0.4f, 1f, 0f)],
     };
