@@ -135,104 +135,104 @@ public static class ProceduralTextures
             case ButtonIcon.Play: return Triangle(p, new(-0.45f, -0.6f), new(-0.45f, 0.6f), new(0.6f, 0f)) - 0.04f;
             case ButtonIcon.Pause: return MathF.Min(RoundBox(p - new Vector2(-0.28f, 0), new(0.14f, 0.55f), 0.05f), RoundBox(p - new Vector2(0.28f, 0), new(0.14f, 0.55f), 0.05f));
             case ButtonIcon.Fire:
-            {
-                // A crosshair.
-                float ring = MathF.Abs(p.Length() - 0.5f) - 0.08f;
-                float cross = MathF.Min(RoundBox(p, new(0.75f, 0.06f), 0.03f), RoundBox(p, new(0.06f, 0.75f), 0.03f));
-                float hole = p.Length() - 0.16f;
-                return MathF.Min(ring, MathF.Max(cross, -hole));
-            }
+                {
+                    // A crosshair.
+                    float ring = MathF.Abs(p.Length() - 0.5f) - 0.08f;
+                    float cross = MathF.Min(RoundBox(p, new(0.75f, 0.06f), 0.03f), RoundBox(p, new(0.06f, 0.75f), 0.03f));
+                    float hole = p.Length() - 0.16f;
+                    return MathF.Min(ring, MathF.Max(cross, -hole));
+                }
             case ButtonIcon.Rocket:
-            {
-                Vector2 q = Rotate(p, -45f);
-                float body = RoundBox(q - new Vector2(0, -0.05f), new(0.17f, 0.45f), 0.12f);
-                float nose = Triangle(q, new(-0.17f, 0.35f), new(0.17f, 0.35f), new(0f, 0.72f));
-                float fins = Triangle(q, new(-0.38f, -0.55f), new(0.38f, -0.55f), new(0f, -0.1f));
-                return MathF.Min(MathF.Min(body, nose), fins);
-            }
+                {
+                    Vector2 q = Rotate(p, -45f);
+                    float body = RoundBox(q - new Vector2(0, -0.05f), new(0.17f, 0.45f), 0.12f);
+                    float nose = Triangle(q, new(-0.17f, 0.35f), new(0.17f, 0.35f), new(0f, 0.72f));
+                    float fins = Triangle(q, new(-0.38f, -0.55f), new(0.38f, -0.55f), new(0f, -0.1f));
+                    return MathF.Min(MathF.Min(body, nose), fins);
+                }
             case ButtonIcon.Camera:
-            {
-                float body = RoundBox(p - new Vector2(0, -0.08f), new(0.68f, 0.42f), 0.1f);
-                float top = RoundBox(p - new Vector2(-0.1f, 0.4f), new(0.22f, 0.12f), 0.04f);
-                Vector2 lc = p - new Vector2(0, -0.08f);
-                float shape = MathF.Max(MathF.Min(body, top), -(lc.Length() - 0.27f));
-                return MathF.Min(shape, lc.Length() - 0.15f);
-            }
+                {
+                    float body = RoundBox(p - new Vector2(0, -0.08f), new(0.68f, 0.42f), 0.1f);
+                    float top = RoundBox(p - new Vector2(-0.1f, 0.4f), new(0.22f, 0.12f), 0.04f);
+                    Vector2 lc = p - new Vector2(0, -0.08f);
+                    float shape = MathF.Max(MathF.Min(body, top), -(lc.Length() - 0.27f));
+                    return MathF.Min(shape, lc.Length() - 0.15f);
+                }
             case ButtonIcon.Back:
             case ButtonIcon.Left:
-            {
-                float head = Triangle(p, new(-0.65f, 0f), new(-0.05f, 0.55f), new(-0.05f, -0.55f));
-                float shaft = icon == ButtonIcon.Back ? RoundBox(p - new Vector2(0.25f, 0), new(0.35f, 0.16f), 0.04f) : 9f;
-                return MathF.Min(head, shaft);
-            }
+                {
+                    float head = Triangle(p, new(-0.65f, 0f), new(-0.05f, 0.55f), new(-0.05f, -0.55f));
+                    float shaft = icon == ButtonIcon.Back ? RoundBox(p - new Vector2(0.25f, 0), new(0.35f, 0.16f), 0.04f) : 9f;
+                    return MathF.Min(head, shaft);
+                }
             case ButtonIcon.Right: return Triangle(p, new(0.65f, 0f), new(0.05f, -0.55f), new(0.05f, 0.55f));
             case ButtonIcon.Home:
-            {
-                float roof = Triangle(p, new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f));
-                float house = RoundBox(p - new Vector2(0, -0.3f), new(0.48f, 0.38f), 0.03f);
-                float door = RoundBox(p - new Vector2(0, -0.45f), new(0.13f, 0.24f), 0.02f);
-                return MathF.Max(MathF.Min(roof, house), -door);
-            }
+                {
+                    float roof = Triangle(p, new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f));
+                    float house = RoundBox(p - new Vector2(0, -0.3f), new(0.48f, 0.38f), 0.03f);
+                    float door = RoundBox(p - new Vector2(0, -0.45f), new(0.13f, 0.24f), 0.02f);
+                    return MathF.Max(MathF.Min(roof, house), -door);
+                }
             case ButtonIcon.Restart:
-            {
-                float r = p.Length();
-                float ring = MathF.Abs(r - 0.5f) - 0.11f;
-                float ang = MathF.Atan2(p.Y, p.X) * Mathx.Rad2Deg;
-                float gap = (ang > 50f && ang < 100f) ? 1f : -1f;
-                float arc = MathF.Max(ring, gap * 0.2f);
-                float head = Triangle(p, new(0.15f, 0.78f), new(0.15f, 0.2f), new(0.55f, 0.5f));
-                return MathF.Min(arc, head);
-            }
+                {
+                    float r = p.Length();
+                    float ring = MathF.Abs(r - 0.5f) - 0.11f;
+                    float ang = MathF.Atan2(p.Y, p.X) * Mathx.Rad2Deg;
+                    float gap = (ang > 50f && ang < 100f) ? 1f : -1f;
+                    float arc = MathF.Max(ring, gap * 0.2f);
+                    float head = Triangle(p, new(0.15f, 0.78f), new(0.15f, 0.2f), new(0.55f, 0.5f));
+                    return MathF.Min(arc, head);
+                }
             case ButtonIcon.Sound:
             case ButtonIcon.Mute:
-            {
-                float box = RoundBox(p - new Vector2(-0.45f, 0), new(0.15f, 0.2f), 0.03f);
-                float cone = Triangle(p, new(-0.45f, 0f), new(-0.05f, 0.5f), new(-0.05f, -0.5f));
-                float speaker = MathF.Min(box, cone);
-                if (icon == ButtonIcon.Sound)
                 {
-                    Vector2 q = p - new Vector2(-0.05f, 0);
-                    float wave1 = MathF.Max(MathF.Abs(q.Length() - 0.3f) - 0.06f, -q.X + 0.12f);
-                    float wave2 = MathF.Max(MathF.Abs(q.Length() - 0.55f) - 0.06f, -q.X + 0.2f);
-                    return MathF.Min(speaker, MathF.Min(wave1, wave2));
+                    float box = RoundBox(p - new Vector2(-0.45f, 0), new(0.15f, 0.2f), 0.03f);
+                    float cone = Triangle(p, new(-0.45f, 0f), new(-0.05f, 0.5f), new(-0.05f, -0.5f));
+                    float speaker = MathF.Min(box, cone);
+                    if (icon == ButtonIcon.Sound)
+                    {
+                        Vector2 q = p - new Vector2(-0.05f, 0);
+                        float wave1 = MathF.Max(MathF.Abs(q.Length() - 0.3f) - 0.06f, -q.X + 0.12f);
+                        float wave2 = MathF.Max(MathF.Abs(q.Length() - 0.55f) - 0.06f, -q.X + 0.2f);
+                        return MathF.Min(speaker, MathF.Min(wave1, wave2));
+                    }
+                    float x1 = Segment(p, new(0.2f, -0.25f), new(0.65f, 0.25f)) - 0.07f;
+                    float x2 = Segment(p, new(0.2f, 0.25f), new(0.65f, -0.25f)) - 0.07f;
+                    return MathF.Min(speaker, MathF.Min(x1, x2));
                 }
-                float x1 = Segment(p, new(0.2f, -0.25f), new(0.65f, 0.25f)) - 0.07f;
-                float x2 = Segment(p, new(0.2f, 0.25f), new(0.65f, -0.25f)) - 0.07f;
-                return MathF.Min(speaker, MathF.Min(x1, x2));
-            }
             case ButtonIcon.Cash:
-            {
-                float coin = p.Length() - 0.7f;
-                float rim = MathF.Abs(p.Length() - 0.55f) - 0.035f;
-                ReadOnlySpan<Vector2> sPath =
-                [
-                    new(0.2f, 0.26f), new(0f, 0.34f), new(-0.19f, 0.22f), new(-0.12f, 0.04f),
+                {
+                    float coin = p.Length() - 0.7f;
+                    float rim = MathF.Abs(p.Length() - 0.55f) - 0.035f;
+                    ReadOnlySpan<Vector2> sPath =
+                    [
+                        new(0.2f, 0.26f), new(0f, 0.34f), new(-0.19f, 0.22f), new(-0.12f, 0.04f),
                     new(0.12f, -0.04f), new(0.19f, -0.22f), new(0f, -0.34f), new(-0.2f, -0.26f),
                 ];
-                float sign = RoundBox(p, new(0.035f, 0.46f), 0.02f);
-                for (int i = 0; i + 1 < sPath.Length; i++) sign = MathF.Min(sign, Segment(p, sPath[i], sPath[i + 1]) - 0.065f);
-                return MathF.Max(coin, -MathF.Min(rim, sign));
-            }
+                    float sign = RoundBox(p, new(0.035f, 0.46f), 0.02f);
+                    for (int i = 0; i + 1 < sPath.Length; i++) sign = MathF.Min(sign, Segment(p, sPath[i], sPath[i + 1]) - 0.065f);
+                    return MathF.Max(coin, -MathF.Min(rim, sign));
+                }
             case ButtonIcon.Lock:
-            {
-                float body = RoundBox(p - new Vector2(0, -0.2f), new(0.5f, 0.38f), 0.08f);
-                float shackle = MathF.Max(MathF.Abs((p - new Vector2(0, 0.2f)).Length() - 0.3f) - 0.09f, -(p.Y - 0.15f));
-                float legs = MathF.Min(RoundBox(p - new Vector2(-0.3f, 0.12f), new(0.09f, 0.12f), 0.01f), RoundBox(p - new Vector2(0.3f, 0.12f), new(0.09f, 0.12f), 0.01f));
-                float hole = (p - new Vector2(0, -0.15f)).Length() - 0.09f;
-                return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -hole);
-            }
+                {
+                    float body = RoundBox(p - new Vector2(0, -0.2f), new(0.5f, 0.38f), 0.08f);
+                    float shackle = MathF.Max(MathF.Abs((p - new Vector2(0, 0.2f)).Length() - 0.3f) - 0.09f, -(p.Y - 0.15f));
+                    float legs = MathF.Min(RoundBox(p - new Vector2(-0.3f, 0.12f), new(0.09f, 0.12f), 0.01f), RoundBox(p - new Vector2(0.3f, 0.12f), new(0.09f, 0.12f), 0.01f));
+                    float hole = (p - new Vector2(0, -0.15f)).Length() - 0.09f;
+                    return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -hole);
+                }
             case ButtonIcon.Star: return Star(p, 0.72f, 0.3f);
             case ButtonIcon.Plus: return MathF.Min(RoundBox(p, new(0.6f, 0.15f), 0.05f), RoundBox(p, new(0.15f, 0.6f), 0.05f));
             case ButtonIcon.Check: return MathF.Min(Segment(p, new(-0.55f, 0f), new(-0.15f, -0.4f)), Segment(p, new(-0.15f, -0.4f), new(0.6f, 0.45f))) - 0.12f;
             case ButtonIcon.Close: return MathF.Min(Segment(p, new(-0.5f, -0.5f), new(0.5f, 0.5f)), Segment(p, new(-0.5f, 0.5f), new(0.5f, -0.5f))) - 0.13f;
             case ButtonIcon.Shop:
-            {
-                float basket = Triangle(p, new(-0.65f, 0.25f), new(0.65f, 0.25f), new(0.45f, -0.35f));
-                basket = MathF.Min(basket, Triangle(p, new(-0.65f, 0.25f), new(0.45f, -0.35f), new(-0.45f, -0.35f)));
-                float handle = Segment(p, new(-0.8f, 0.45f), new(-0.6f, 0.25f)) - 0.06f;
-                float wheels = MathF.Min((p - new Vector2(-0.32f, -0.55f)).Length() - 0.11f, (p - new Vector2(0.32f, -0.55f)).Length() - 0.11f);
-                return MathF.Min(MathF.Min(basket, handle), wheels);
-            }
+                {
+                    float basket = Triangle(p, new(-0.65f, 0.25f), new(0.65f, 0.25f), new(0.45f, -0.35f));
+                    basket = MathF.Min(basket, Triangle(p, new(-0.65f, 0.25f), new(0.45f, -0.35f), new(-0.45f, -0.35f)));
+                    float handle = Segment(p, new(-0.8f, 0.45f), new(-0.6f, 0.25f)) - 0.06f;
+                    float wheels = MathF.Min((p - new Vector2(-0.32f, -0.55f)).Length() - 0.11f, (p - new Vector2(0.32f, -0.55f)).Length() - 0.11f);
+                    return MathF.Min(MathF.Min(basket, handle), wheels);
+                }
             default: return 9f;
         }
     }
