@@ -73,9 +73,6 @@ public class RunAutoplay : Behaviour
             targetVolumes[i] = [.. found];
             targetMoves[i] = targets[i].GetComponent<EnemyDrive>() != null;
         }
-        // The fire buttons are this player's triggers; a gunner sending fire requests straight to
-        // the weapons would leave the interface's counters on the wrong side.
-        foreach (AutoGunner g in SceneObject.FindObjectsOfType<AutoGunner>(true)) g.Enabled = false;
     }
 
     // A finger still down when the scene goes would stay down in the next one, where nothing lifts it.

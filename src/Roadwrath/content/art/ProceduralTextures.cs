@@ -2,25 +2,17 @@ namespace Roadwrath.Content.Art;
 
 /// <summary>
 /// The game's textures, made in code at small sizes, generated once and cached for the process:
-/// ground surfaces that tile seamlessly, the road with its lane marks, sky gradients, particle
-/// sprites and button faces with icons. Rows run bottom-up like every <see cref="Texture2D"/>.
+/// ground surfaces that tile seamlessly, the road with its lane marks, sky gradients and the truck
+/// selection's icon sprites. Rows run bottom-up like every <see cref="Texture2D"/>.
 /// </summary>
 public static class ProceduralTextures
 {
-    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
-
-    private static Texture2D Cached(string key, Func<Texture2D> make)
+    private static Texture2D Cached(string key, Func<Texture2D> make) => ContentCache.Get("texture:" + key, () =>
     {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(key, out Texture2D? t)) return t;
-            t = make();
-            t.Name = key;
-            Cache[key] = t;
-            return t;
-        }
-    }
+        Texture2D t = make();
+        t.Name = key;
+        return t;
+    });
 
     // ------------------------------------------------------------------ ground
 
@@ -126,73 +118,7 @@ public static class ProceduralTextures
 
     // ------------------------------------------------------------------ effects
 
-    /// <summary>A soft round dot for sparks, glows and dust.</summary>
-    public static Texture2D SoftDot() => Cached("softdot", () => Sprite(64, (u, v) =>
-    {
-        float a = Mathx.Clamp01(1f - MathF.Sqrt(u * u + v * v));
-        return new Color(1, 1, 1, a * a * (3f - 2f * a));
-    }));
-
-    /// <summary>A lumpy smoke puff (white, tinted by the emitter).</summary>
-    public static Texture2D SmokePuff() => Cached("smoke", () => Sprite(64, (u, v) =>
-    {
-        float r = MathF.Sqrt(u * u + v * v);
-        float n = Noise.Value((u + 1f) * 4f, (v + 1f) * 4f, 64, 61) * 0.6f + Noise.Value((u + 1f) * 9f, (v + 1f) * 9f, 64, 62) * 0.4f;
-        float a = Mathx.Clamp01((1f - r) * 1.6f - (1f - n) * 0.7f);
-        return new Color(0.85f + 0.15f * n, 0.85f + 0.15f * n, 0.85f + 0.15f * n, a);
-    }));
-
-    /// <summary>A bright star-shaped burst for muzzle flashes and explosion cores.</summary>
-    public static Texture2D Flash() => Cached("flash", () => Sprite(64, (u, v) =>
-    {
-        float r = MathF.Sqrt(u * u + v * v);
-        float ang = MathF.Atan2(v, u);
-        float rays = MathF.Pow(MathF.Abs(MathF.Cos(ang * 3f)), 8f) * 0.6f + 0.4f;
-        float a = Mathx.Clamp01(1f - r / rays);
-        float core = Mathx.Clamp01(1f - r * 2.2f);
-        return new Color(1f, 0.9f + 0.1f * core, 0.6f + 0.4f * core, a * a);
-    }));
-
     // ------------------------------------------------------------------ interface
-
-    /// <summary>
-    /// A rounded, bevelled button in <paramref name="face"/> with an optional white icon; pressed
-    /// faces are darker and lose their highlight.
-    /// </summary>
-    public static Texture2D ButtonFace(Color face, ButtonIcon icon = ButtonIcon.None, bool pressed = false, int size = 128)
-        => Cached($"button_{face}_{icon}_{pressed}_{size}", () =>
-        {
-            var t = new Texture2D(size, size) { WrapMode = TextureWrapMode.Clamp };
-            float px = 2f / size;
-            Color body = pressed ? Palette.Darken(face, 0.22f) : face;
-            for (int y = 0; y < size; y++)
-            {
-                for (int x = 0; x < size; x++)
-                {
-                    float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                    float d = RoundBox(new Vector2(u, v), new Vector2(0.92f, 0.92f), 0.28f);
-                    float outline = Cover(d, px);
-                    if (outline <= 0f) { t.SetPixel(x, y, Color.Clear); continue; }
-                    float inner = Cover(d + 0.07f, px);
-                    // Body: lighter at the top, a gloss band, a darker lip at the bottom.
-                    Color c = Color.LerpUnclamped(Palette.Darken(body, 0.18f), Palette.Lighten(body, 0.12f), (v + 1f) * 0.5f);
-                    if (!pressed && v > 0.15f) c = Color.LerpUnclamped(c, Color.White, 0.12f * Cover(RoundBox(new Vector2(u, v - 0.52f), new Vector2(0.74f, 0.3f), 0.22f), px));
-                    float lip = Mathx.Clamp01((-v - 0.55f) * 3f);
-                    c = Palette.Darken(c, 0.25f * lip);
-                    c = Color.LerpUnclamped(Palette.UiOutline, c, inner);
-                    if (icon != ButtonIcon.None)
-                    {
-                        Vector2 p = new Vector2(u, v) / 0.55f;
-                        float shadow = Cover(Icon(icon, p + new Vector2(-0.06f, 0.08f)) * 0.55f, px);
-                        c = Color.LerpUnclamped(c, Palette.Darken(body, 0.55f), shadow * 0.6f * inner);
-                        float glyph = Cover(Icon(icon, p) * 0.55f, px);
-                        c = Color.LerpUnclamped(c, Palette.UiText, glyph * inner);
-                    }
-                    t.SetPixel(x, y, c.WithAlpha(outline));
-                }
-            }
-            return t;
-        });
 
     /// <summary>An icon alone, white on transparent, for labels and counters.</summary>
     public static Texture2D IconSprite(ButtonIcon icon, int size = 64) => Cached($"icon_{icon}_{size}", () =>
@@ -209,104 +135,104 @@ public static class ProceduralTextures
             case ButtonIcon.Play: return Triangle(p, new(-0.45f, -0.6f), new(-0.45f, 0.6f), new(0.6f, 0f)) - 0.04f;
             case ButtonIcon.Pause: return MathF.Min(RoundBox(p - new Vector2(-0.28f, 0), new(0.14f, 0.55f), 0.05f), RoundBox(p - new Vector2(0.28f, 0), new(0.14f, 0.55f), 0.05f));
             case ButtonIcon.Fire:
-            {
-                // A crosshair.
-                float ring = MathF.Abs(p.Length() - 0.5f) - 0.08f;
-                float cross = MathF.Min(RoundBox(p, new(0.75f, 0.06f), 0.03f), RoundBox(p, new(0.06f, 0.75f), 0.03f));
-                float hole = p.Length() - 0.16f;
-                return MathF.Min(ring, MathF.Max(cross, -hole));
-            }
+                {
+                    // A crosshair.
+                    float ring = MathF.Abs(p.Length() - 0.5f) - 0.08f;
+                    float cross = MathF.Min(RoundBox(p, new(0.75f, 0.06f), 0.03f), RoundBox(p, new(0.06f, 0.75f), 0.03f));
+                    float hole = p.Length() - 0.16f;
+                    return MathF.Min(ring, MathF.Max(cross, -hole));
+                }
             case ButtonIcon.Rocket:
-            {
-                Vector2 q = Rotate(p, -45f);
-                float body = RoundBox(q - new Vector2(0, -0.05f), new(0.17f, 0.45f), 0.12f);
-                float nose = Triangle(q, new(-0.17f, 0.35f), new(0.17f, 0.35f), new(0f, 0.72f));
-                float fins = Triangle(q, new(-0.38f, -0.55f), new(0.38f, -0.55f), new(0f, -0.1f));
-                return MathF.Min(MathF.Min(body, nose), fins);
-            }
+                {
+                    Vector2 q = Rotate(p, -45f);
+                    float body = RoundBox(q - new Vector2(0, -0.05f), new(0.17f, 0.45f), 0.12f);
+                    float nose = Triangle(q, new(-0.17f, 0.35f), new(0.17f, 0.35f), new(0f, 0.72f));
+                    float fins = Triangle(q, new(-0.38f, -0.55f), new(0.38f, -0.55f), new(0f, -0.1f));
+                    return MathF.Min(MathF.Min(body, nose), fins);
+                }
             case ButtonIcon.Camera:
-            {
-                float body = RoundBox(p - new Vector2(0, -0.08f), new(0.68f, 0.42f), 0.1f);
-                float top = RoundBox(p - new Vector2(-0.1f, 0.4f), new(0.22f, 0.12f), 0.04f);
-                Vector2 lc = p - new Vector2(0, -0.08f);
-                float shape = MathF.Max(MathF.Min(body, top), -(lc.Length() - 0.27f));
-                return MathF.Min(shape, lc.Length() - 0.15f);
-            }
+                {
+                    float body = RoundBox(p - new Vector2(0, -0.08f), new(0.68f, 0.42f), 0.1f);
+                    float top = RoundBox(p - new Vector2(-0.1f, 0.4f), new(0.22f, 0.12f), 0.04f);
+                    Vector2 lc = p - new Vector2(0, -0.08f);
+                    float shape = MathF.Max(MathF.Min(body, top), -(lc.Length() - 0.27f));
+                    return MathF.Min(shape, lc.Length() - 0.15f);
+                }
             case ButtonIcon.Back:
             case ButtonIcon.Left:
-            {
-                float head = Triangle(p, new(-0.65f, 0f), new(-0.05f, 0.55f), new(-0.05f, -0.55f));
-                float shaft = icon == ButtonIcon.Back ? RoundBox(p - new Vector2(0.25f, 0), new(0.35f, 0.16f), 0.04f) : 9f;
-                return MathF.Min(head, shaft);
-            }
+                {
+                    float head = Triangle(p, new(-0.65f, 0f), new(-0.05f, 0.55f), new(-0.05f, -0.55f));
+                    float shaft = icon == ButtonIcon.Back ? RoundBox(p - new Vector2(0.25f, 0), new(0.35f, 0.16f), 0.04f) : 9f;
+                    return MathF.Min(head, shaft);
+                }
             case ButtonIcon.Right: return Triangle(p, new(0.65f, 0f), new(0.05f, -0.55f), new(0.05f, 0.55f));
             case ButtonIcon.Home:
-            {
-                float roof = Triangle(p, new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f));
-                float house = RoundBox(p - new Vector2(0, -0.3f), new(0.48f, 0.38f), 0.03f);
-                float door = RoundBox(p - new Vector2(0, -0.45f), new(0.13f, 0.24f), 0.02f);
-                return MathF.Max(MathF.Min(roof, house), -door);
-            }
+                {
+                    float roof = Triangle(p, new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f));
+                    float house = RoundBox(p - new Vector2(0, -0.3f), new(0.48f, 0.38f), 0.03f);
+                    float door = RoundBox(p - new Vector2(0, -0.45f), new(0.13f, 0.24f), 0.02f);
+                    return MathF.Max(MathF.Min(roof, house), -door);
+                }
             case ButtonIcon.Restart:
-            {
-                float r = p.Length();
-                float ring = MathF.Abs(r - 0.5f) - 0.11f;
-                float ang = MathF.Atan2(p.Y, p.X) * Mathx.Rad2Deg;
-                float gap = (ang > 50f && ang < 100f) ? 1f : -1f;
-                float arc = MathF.Max(ring, gap * 0.2f);
-                float head = Triangle(p, new(0.15f, 0.78f), new(0.15f, 0.2f), new(0.55f, 0.5f));
-                return MathF.Min(arc, head);
-            }
+                {
+                    float r = p.Length();
+                    float ring = MathF.Abs(r - 0.5f) - 0.11f;
+                    float ang = MathF.Atan2(p.Y, p.X) * Mathx.Rad2Deg;
+                    float gap = (ang > 50f && ang < 100f) ? 1f : -1f;
+                    float arc = MathF.Max(ring, gap * 0.2f);
+                    float head = Triangle(p, new(0.15f, 0.78f), new(0.15f, 0.2f), new(0.55f, 0.5f));
+                    return MathF.Min(arc, head);
+                }
             case ButtonIcon.Sound:
             case ButtonIcon.Mute:
-            {
-                float box = RoundBox(p - new Vector2(-0.45f, 0), new(0.15f, 0.2f), 0.03f);
-                float cone = Triangle(p, new(-0.45f, 0f), new(-0.05f, 0.5f), new(-0.05f, -0.5f));
-                float speaker = MathF.Min(box, cone);
-                if (icon == ButtonIcon.Sound)
                 {
-                    Vector2 q = p - new Vector2(-0.05f, 0);
-                    float wave1 = MathF.Max(MathF.Abs(q.Length() - 0.3f) - 0.06f, -q.X + 0.12f);
-                    float wave2 = MathF.Max(MathF.Abs(q.Length() - 0.55f) - 0.06f, -q.X + 0.2f);
-                    return MathF.Min(speaker, MathF.Min(wave1, wave2));
+                    float box = RoundBox(p - new Vector2(-0.45f, 0), new(0.15f, 0.2f), 0.03f);
+                    float cone = Triangle(p, new(-0.45f, 0f), new(-0.05f, 0.5f), new(-0.05f, -0.5f));
+                    float speaker = MathF.Min(box, cone);
+                    if (icon == ButtonIcon.Sound)
+                    {
+                        Vector2 q = p - new Vector2(-0.05f, 0);
+                        float wave1 = MathF.Max(MathF.Abs(q.Length() - 0.3f) - 0.06f, -q.X + 0.12f);
+                        float wave2 = MathF.Max(MathF.Abs(q.Length() - 0.55f) - 0.06f, -q.X + 0.2f);
+                        return MathF.Min(speaker, MathF.Min(wave1, wave2));
+                    }
+                    float x1 = Segment(p, new(0.2f, -0.25f), new(0.65f, 0.25f)) - 0.07f;
+                    float x2 = Segment(p, new(0.2f, 0.25f), new(0.65f, -0.25f)) - 0.07f;
+                    return MathF.Min(speaker, MathF.Min(x1, x2));
                 }
-                float x1 = Segment(p, new(0.2f, -0.25f), new(0.65f, 0.25f)) - 0.07f;
-                float x2 = Segment(p, new(0.2f, 0.25f), new(0.65f, -0.25f)) - 0.07f;
-                return MathF.Min(speaker, MathF.Min(x1, x2));
-            }
             case ButtonIcon.Cash:
-            {
-                float coin = p.Length() - 0.7f;
-                float rim = MathF.Abs(p.Length() - 0.55f) - 0.035f;
-                ReadOnlySpan<Vector2> sPath =
-                [
-                    new(0.2f, 0.26f), new(0f, 0.34f), new(-0.19f, 0.22f), new(-0.12f, 0.04f),
+                {
+                    float coin = p.Length() - 0.7f;
+                    float rim = MathF.Abs(p.Length() - 0.55f) - 0.035f;
+                    ReadOnlySpan<Vector2> sPath =
+                    [
+                        new(0.2f, 0.26f), new(0f, 0.34f), new(-0.19f, 0.22f), new(-0.12f, 0.04f),
                     new(0.12f, -0.04f), new(0.19f, -0.22f), new(0f, -0.34f), new(-0.2f, -0.26f),
                 ];
-                float sign = RoundBox(p, new(0.035f, 0.46f), 0.02f);
-                for (int i = 0; i + 1 < sPath.Length; i++) sign = MathF.Min(sign, Segment(p, sPath[i], sPath[i + 1]) - 0.065f);
-                return MathF.Max(coin, -MathF.Min(rim, sign));
-            }
+                    float sign = RoundBox(p, new(0.035f, 0.46f), 0.02f);
+                    for (int i = 0; i + 1 < sPath.Length; i++) sign = MathF.Min(sign, Segment(p, sPath[i], sPath[i + 1]) - 0.065f);
+                    return MathF.Max(coin, -MathF.Min(rim, sign));
+                }
             case ButtonIcon.Lock:
-            {
-                float body = RoundBox(p - new Vector2(0, -0.2f), new(0.5f, 0.38f), 0.08f);
-                float shackle = MathF.Max(MathF.Abs((p - new Vector2(0, 0.2f)).Length() - 0.3f) - 0.09f, -(p.Y - 0.15f));
-                float legs = MathF.Min(RoundBox(p - new Vector2(-0.3f, 0.12f), new(0.09f, 0.12f), 0.01f), RoundBox(p - new Vector2(0.3f, 0.12f), new(0.09f, 0.12f), 0.01f));
-                float hole = (p - new Vector2(0, -0.15f)).Length() - 0.09f;
-                return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -hole);
-            }
+                {
+                    float body = RoundBox(p - new Vector2(0, -0.2f), new(0.5f, 0.38f), 0.08f);
+                    float shackle = MathF.Max(MathF.Abs((p - new Vector2(0, 0.2f)).Length() - 0.3f) - 0.09f, -(p.Y - 0.15f));
+                    float legs = MathF.Min(RoundBox(p - new Vector2(-0.3f, 0.12f), new(0.09f, 0.12f), 0.01f), RoundBox(p - new Vector2(0.3f, 0.12f), new(0.09f, 0.12f), 0.01f));
+                    float hole = (p - new Vector2(0, -0.15f)).Length() - 0.09f;
+                    return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -hole);
+                }
             case ButtonIcon.Star: return Star(p, 0.72f, 0.3f);
             case ButtonIcon.Plus: return MathF.Min(RoundBox(p, new(0.6f, 0.15f), 0.05f), RoundBox(p, new(0.15f, 0.6f), 0.05f));
             case ButtonIcon.Check: return MathF.Min(Segment(p, new(-0.55f, 0f), new(-0.15f, -0.4f)), Segment(p, new(-0.15f, -0.4f), new(0.6f, 0.45f))) - 0.12f;
             case ButtonIcon.Close: return MathF.Min(Segment(p, new(-0.5f, -0.5f), new(0.5f, 0.5f)), Segment(p, new(-0.5f, 0.5f), new(0.5f, -0.5f))) - 0.13f;
             case ButtonIcon.Shop:
-            {
-                float basket = Triangle(p, new(-0.65f, 0.25f), new(0.65f, 0.25f), new(0.45f, -0.35f));
-                basket = MathF.Min(basket, Triangle(p, new(-0.65f, 0.25f), new(0.45f, -0.35f), new(-0.45f, -0.35f)));
-                float handle = Segment(p, new(-0.8f, 0.45f), new(-0.6f, 0.25f)) - 0.06f;
-                float wheels = MathF.Min((p - new Vector2(-0.32f, -0.55f)).Length() - 0.11f, (p - new Vector2(0.32f, -0.55f)).Length() - 0.11f);
-                return MathF.Min(MathF.Min(basket, handle), wheels);
-            }
+                {
+                    float basket = Triangle(p, new(-0.65f, 0.25f), new(0.65f, 0.25f), new(0.45f, -0.35f));
+                    basket = MathF.Min(basket, Triangle(p, new(-0.65f, 0.25f), new(0.45f, -0.35f), new(-0.45f, -0.35f)));
+                    float handle = Segment(p, new(-0.8f, 0.45f), new(-0.6f, 0.25f)) - 0.06f;
+                    float wheels = MathF.Min((p - new Vector2(-0.32f, -0.55f)).Length() - 0.11f, (p - new Vector2(0.32f, -0.55f)).Length() - 0.11f);
+                    return MathF.Min(MathF.Min(basket, handle), wheels);
+                }
             default: return 9f;
         }
     }

@@ -21,17 +21,6 @@ public static class EffectTemplates
     /// <summary>A big one-shot explosion ("BasicExplosion", "playerexplosion").</summary>
     public static SceneObject Explosion(string name, float size) => EffectModels.Explosion(name, size);
 
-    /// <summary>A small explosion of the run's pool: bursts when activated and goes back after a second.</summary>
-    public static SceneObject PooledExplosion(int index)
-    {
-        SceneObject o = EffectModels.SmallExplosion("smallexplosion" + index);
-        AutoDestroy a = o.AddComponent<AutoDestroy>();
-        (a.time, a.isFromPool, a.isExplosion) = (1f, true, true);
-        o.AddComponent<removeobjects>().isFromPool = true;
-        Combat.CombatSounds.Blast(o, Art.SoundEffect.ExplosionSmall);
-        return o;
-    }
-
     private static SceneObject StormEffect()
     {
         SceneObject o = EffectModels.StormEffect();

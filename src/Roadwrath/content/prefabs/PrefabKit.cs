@@ -2,12 +2,9 @@ using Roadwrath.Content.Prefabs.Models;
 
 namespace Roadwrath.Content.Prefabs;
 
-/// <summary>Small helpers shared by the run's templates and scene: volumes, meshes and materials.</summary>
+/// <summary>Small helpers shared by the run's templates and scene: volumes, meshes and materials (emitters are made from their looks, see <see cref="ParticlePreset"/>).</summary>
 public static class PrefabKit
 {
-    /// <summary>Layer of the run's interface objects, drawn only by the interface camera.</summary>
-    public const int InterfaceLayer = 5;
-
     /// <summary>A box volume on <paramref name="o"/>; a trigger unless <paramref name="trigger"/> is false.</summary>
     public static Collider Box(SceneObject o, Vector3 center, Vector3 size, bool trigger = true)
     {
@@ -32,16 +29,6 @@ public static class PrefabKit
 
     public static SceneObject Child(SceneObject parent, string name, Vector3 local = default, Vector3 euler = default)
         => ModelObjects.Child(parent, name, local, euler);
-
-    /// <summary>A particle emitter on its own child, emission off.</summary>
-    public static ParticleEmitter Emitter(SceneObject parent, string name, Material material, Vector3 local = default)
-    {
-        SceneObject o = Child(parent, name, local);
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = material;
-        e.Emit = false;
-        return e;
-    }
 
     /// <summary>A hash of two integers in 0..1, for placing things the same way every run.</summary>
     public static float Hash(int a, int b)

@@ -1,4 +1,5 @@
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Ui;
 using Roadwrath.Run;
 
 namespace Roadwrath.Content.Prefabs;
@@ -61,7 +62,7 @@ public static class TruckTemplates
         cam.Depth = 3f;
         cam.FieldOfView = 55f;
         cam.FarClipPlane = 600f;
-        cam.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        cam.CullingMask = ~(1 << UiKit.Layer);
         return o;
     }
 }

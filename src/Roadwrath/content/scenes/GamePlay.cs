@@ -74,7 +74,6 @@ public static class GamePlay
 
         new SceneObject("truckspawn").AddComponent<AddTruck>();
         if (StartOptions.Autoplay) new SceneObject("autodriver").AddComponent<AutoDriver>();
-        if (StartOptions.Autoplay) new SceneObject("autogunner").AddComponent<Roadwrath.Combat.AutoGunner>();
     }
 
     private static void Pools(createtrack track)
@@ -84,10 +83,8 @@ public static class GamePlay
         var powers = new SceneObject("_powerItems");
         foreach (string n in (string[])["power_strom", "power_hollow", "power_jumbo", "power_strom", "power_hollow", "power_jumbo"])
             Adopt(powers, PickupTemplates.Power(n));
-        var explosions = new SceneObject("_explosions");
-        for (int i = 0; i < 8; i++) Adopt(explosions, EffectTemplates.PooledExplosion(i));
-        // Filled by the weapons' projectiles and shells.
-        foreach (string n in (string[])["_bullets", "_grenades", "_rockets", "_missiles", "_bulletShell"]) _ = new SceneObject(n);
+        // Filled by the small explosions, the weapons' projectiles and shells.
+        foreach (string n in (string[])["_explosions", "_bullets", "_grenades", "_rockets", "_missiles", "_bulletShell"]) _ = new SceneObject(n);
 
         Prefabs.Combat.CombatContent.FillPools(track.SceneObject);
         Prefabs.Combat.CombatContent.FillSets(track, MainMenuUI.gamelevel);

@@ -384,7 +384,7 @@ public static class GamePlayInterface
         var o = new SceneObject("snd_btnclick");
         o.Transform.SetParent(sounds.Transform, false);
         AudioSource a = o.AddComponent<AudioSource>();
-        a.Clip = UiSounds.Click();
+        a.Clip = GamePlaySounds.Get("snd_btnclick");
         a.PlayOnAwake = false;
     }
 

@@ -1,6 +1,7 @@
 using Roadwrath.Content.Art;
-using Roadwrath.Content.Prefabs;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Prefabs;
+using Roadwrath.Content.Ui;
 using Roadwrath.Input;
 using Roadwrath.Run;
 
@@ -32,7 +33,7 @@ public static class GamePlayWorld
         c.FieldOfView = 60f;
         c.NearClipPlane = 0.5f;
         c.FarClipPlane = 700f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
         o.AddComponent<Smoothfollow>();
         return o;
     }
@@ -40,32 +41,10 @@ public static class GamePlayWorld
     /// <summary>Rain and snow ride with the camera, falling just ahead of it; both start switched off.</summary>
     public static void Weather(SceneObject camera, out SceneObject rain, out SceneObject snow)
     {
-        ParticleEmitter r = PrefabKit.Emitter(camera, "rain",
-            ModelMaterials.AlphaParticles("rain", new Color(0.75f, 0.85f, 1f, 0.55f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 24f));
-        r.UseWorldSpace = false;
-        r.Ellipsoid = new Vector3(22f, 2f, 22f);
-        r.MinSize = 0.12f;
-        r.MaxSize = 0.2f;
-        r.MinEnergy = 0.35f;
-        r.MaxEnergy = 0.5f;
-        r.MinEmission = r.MaxEmission = 420f;
-        r.WorldVelocity = new Vector3(0f, -32f, 0f);
-        r.MaxParticles = 300;
-        rain = r.SceneObject;
-
-        ParticleEmitter s = PrefabKit.Emitter(camera, "snow",
-            ModelMaterials.AlphaParticles("snow", new Color(1f, 1f, 1f, 0.9f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 22f));
-        s.UseWorldSpace = false;
-        s.Ellipsoid = new Vector3(24f, 3f, 24f);
-        s.MinSize = 0.25f;
-        s.MaxSize = 0.45f;
-        s.MinEnergy = 2f;
-        s.MaxEnergy = 3f;
-        s.MinEmission = s.MaxEmission = 110f;
-        s.WorldVelocity = new Vector3(0f, -4.5f, -4f);
-        s.RndVelocity = new Vector3(1.5f, 0.5f, 1.5f);
-        s.MaxParticles = 350;
-        snow = s.SceneObject;
+        rain = ParticleLooks.Rain.Make(camera, "rain",
+            ModelMaterials.AlphaParticles("rain", new Color(0.75f, 0.85f, 1f, 0.55f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 24f)).SceneObject;
+        snow = ParticleLooks.Snow.Make(camera, "snow",
+            ModelMaterials.AlphaParticles("snow", new Color(1f, 1f, 1f, 0.9f), ParticleTextures.SoftDot), new Vector3(0f, 9f, 22f)).SceneObject;
     }
 
     /// <summary>
@@ -99,7 +78,7 @@ public static class GamePlayWorld
         c.Depth = 1f;
         c.NearClipPlane = 0.5f;
         c.FarClipPlane = 700f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
         o.AddComponent<ObjectLookAt>();
     }
 

@@ -1,4 +1,6 @@
 using Roadwrath.Content.Art;
+using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Ui;
 
 namespace Roadwrath.Content.Scenes;
 
@@ -11,7 +13,10 @@ namespace Roadwrath.Content.Scenes;
 public static class Showroom
 {
     public const string SceneName = "Showroom";
-    public const int UiLayer = 5;
+
+    // The overlay is laid out in screen pixels at 720 lines; the interface's textures are made per
+    // interface unit, about this many of those pixels.
+    private const float PixelsPerUnit = 22.5f;
 
     public static void Build()
     {
@@ -28,7 +33,7 @@ public static class Showroom
         cam.FieldOfView = 40f;
         cam.FarClipPlane = 700f;
         cam.NearClipPlane = 0.5f;
-        cam.CullingMask = ~(1 << UiLayer);
+        cam.CullingMask = ~(1 << UiKit.Layer);
         camObj.Transform.Position = new Vector3(-9.5f, 7.2f, -21f);
         camObj.Transform.LookAt(new Vector3(0.6f, 2.6f, 3f));
 
@@ -95,13 +100,13 @@ public static class Showroom
 
     private static void BuildOverlay(ShowroomDirector director)
     {
-        var uiObj = new SceneObject("GUI/camGUI") { Layer = UiLayer };
+        var uiObj = new SceneObject("GUI/camGUI") { Layer = UiKit.Layer };
         Camera ui = uiObj.AddComponent<Camera>();
         ui.Orthographic = true;
         ui.OrthographicSize = 360f;
         ui.Depth = 1f;
         ui.ClearFlags = CameraClearFlags.Depth;
-        ui.CullingMask = 1 << UiLayer;
+        ui.CullingMask = 1 << UiKit.Layer;
         ui.NearClipPlane = 1f;
         ui.FarClipPlane = 200f;
         uiObj.Transform.Position = new Vector3(0, 0, -100f);
@@ -119,8 +124,7 @@ public static class Showroom
         // Top right: the cash balance.
         SceneObject cash = Anchored("cash", ui, new Vector2(1, 1), new Vector2(-24, -24));
         Quad("panel", cash, new Vector3(-130, -36, 2), new Vector2(260, 72), panel);
-        Material coin = new(Shader.UnlitTransparent, "ui_coin") { MainTexture = ProceduralTextures.IconSprite(ButtonIcon.Cash) };
-        coin.Color = Palette.Gold;
+        Material coin = UiKit.Transparent(UiIcons.Get(UiIcon.Coin), null, "ui_coin");
         Quad("coin", cash, new Vector3(-222, -36, 1), new Vector2(48, 48), coin);
         UiLabel("textCash", cash, "12,500", new Vector3(-24, -36, 0), 34, Palette.UiCash, TextAnchor.MiddleRight, true);
 
@@ -134,9 +138,11 @@ public static class Showroom
 
         // Bottom right: the button that repaints the truck.
         SceneObject corner = Anchored("buttons", ui, new Vector2(1, 0), new Vector2(-24, 24));
-        Material normal = new(Shader.UnlitTransparent, "matBtnNormal") { MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton) };
-        Material pressed = new(Shader.UnlitTransparent, "matBtnPressed") { MainTexture = ProceduralTextures.ButtonFace(Palette.UiButton, pressed: true) };
-        SceneObject button = Quad("btnNextPaint", corner, new Vector3(-160, 60, 1), new Vector2(320, 110), normal);
+        var buttonSize = new Vector2(320, 110);
+        Material normal = Face("matBtnNormal", Palette.UiButton, buttonSize);
+        Material pressed = Face("matBtnPressed", Palette.Darken(Palette.UiButton, 0.22f), buttonSize);
+        float margin = 2f * UiTextures.MarginUnits * PixelsPerUnit;
+        SceneObject button = Quad("btnNextPaint", corner, new Vector3(-160, 60, 1), buttonSize + new Vector2(margin, margin), normal);
         button.Tag = "tagButtonClickable";
         ShowroomButton sb = button.AddComponent<ShowroomButton>();
         sb.UiCamera = ui;
@@ -144,14 +150,18 @@ public static class Showroom
         sb.Pressed = pressed;
         sb.Clicked = director.NextPaint;
         UiLabel("label", button, "NEXT PAINT", new Vector3(-22, 4, -1), 34, Palette.UiText, TextAnchor.MiddleCenter, true);
-        Material arrow = new(Shader.UnlitTransparent, "ui_arrow") { MainTexture = ProceduralTextures.IconSprite(ButtonIcon.Right) };
+        Material arrow = UiKit.Icon(UiIcon.Play);
         Quad("arrow", button, new Vector3(112, 4, -1), new Vector2(44, 44), arrow);
         director.Button = sb;
     }
 
+    /// <summary>An interface button face for a button of <paramref name="pixels"/> (its shadow margin comes on top).</summary>
+    private static Material Face(string name, Color colour, Vector2 pixels)
+        => UiKit.Transparent(UiTextures.Face(colour, pixels.X / PixelsPerUnit, pixels.Y / PixelsPerUnit, UiKit.FaceRadius), null, name);
+
     private static SceneObject Anchored(string name, Camera ui, Vector2 corner, Vector2 offset)
     {
-        var o = new SceneObject(name) { Layer = UiLayer };
+        var o = new SceneObject(name) { Layer = UiKit.Layer };
         ShowroomAnchor a = o.AddComponent<ShowroomAnchor>();
         a.UiCamera = ui;
         a.Corner = corner;
@@ -164,7 +174,7 @@ public static class Showroom
     {
         var b = new MeshBuilder();
         b.AddPlane(Vector3.Zero, size, Color.White, new Vector3(0, 0, -1));
-        var o = new SceneObject(name) { Layer = UiLayer };
+        var o = new SceneObject(name) { Layer = UiKit.Layer };
         o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = center;
         MeshRenderer r = o.AddComponent<MeshRenderer>();
@@ -175,7 +185,7 @@ public static class Showroom
 
     private static TextLabel UiLabel(string name, SceneObject parent, string text, Vector3 pos, int pixels, Color color, TextAnchor anchor, bool bold)
     {
-        var o = new SceneObject(name) { Layer = UiLayer };
+        var o = new SceneObject(name) { Layer = UiKit.Layer };
         o.Transform.SetParent(parent.Transform, false);
         o.Transform.LocalPosition = pos;
         TextLabel t = o.AddComponent<TextLabel>();
@@ -231,96 +241,22 @@ public static class Showroom
 
     private static void Exhaust(SceneObject truck, Vector3 top)
     {
-        var o = new SceneObject("smoke");
-        o.Transform.SetParent(truck.Transform, false);
-        o.Transform.LocalPosition = top;
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "smoke") { MainTexture = ProceduralTextures.SmokePuff() };
-        e.MinSize = 0.5f;
-        e.MaxSize = 0.9f;
-        e.MinEnergy = 1.2f;
-        e.MaxEnergy = 2f;
-        e.MinEmission = 14f;
-        e.MaxEmission = 18f;
-        e.WorldVelocity = new Vector3(0.4f, 2.6f, 0.6f);
-        e.RndVelocity = new Vector3(0.4f, 0.3f, 0.4f);
-        e.SizeGrow = 0.9f;
-        e.Damping = 0.6f;
-        e.RndRotation = true;
-        e.RndAngularVelocity = 40f;
-        e.DoesAnimateColor = true;
-        e.ColorAnimation =
-        [
-            new Color(0.35f, 0.35f, 0.38f, 0f), new Color(0.4f, 0.4f, 0.42f, 0.55f), new Color(0.55f, 0.55f, 0.58f, 0.4f),
-            new Color(0.7f, 0.7f, 0.72f, 0.2f), new Color(0.8f, 0.8f, 0.82f, 0f),
-        ];
+        ParticleLooks.StackSmoke.Make(truck, "smoke", new Material(Shader.Find("Particles/Alpha Blended"), "smoke") { MainTexture = ParticleTextures.Puff }, top);
     }
 
     private static void Brazier(Material lit, Vector3 at)
     {
         SceneObject basket = Place("brazier", ShowroomScenery.Brazier(), lit, at);
-        var fire = new SceneObject("fire");
-        fire.Transform.SetParent(basket.Transform, false);
-        fire.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        ParticleEmitter f = fire.AddComponent<ParticleEmitter>();
-        f.SharedMaterial = new Material(Shader.Additive, "fire") { MainTexture = ProceduralTextures.SoftDot() };
-        f.SharedMaterial.SetColor("_TintColor", new Color(0.42f, 0.36f, 0.3f, 0.32f));
-        f.MinSize = 0.4f;
-        f.MaxSize = 0.9f;
-        f.MinEnergy = 0.5f;
-        f.MaxEnergy = 0.9f;
-        f.MinEmission = 40f;
-        f.MaxEmission = 48f;
-        f.Ellipsoid = new Vector3(0.35f, 0.05f, 0.35f);
-        f.WorldVelocity = new Vector3(0, 2.4f, 0);
-        f.RndVelocity = new Vector3(0.3f, 0.5f, 0.3f);
-        f.SizeGrow = -0.6f;
-        f.DoesAnimateColor = true;
-        f.ColorAnimation =
-        [
-            new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.75f, 0.25f, 0.9f), new Color(1f, 0.45f, 0.1f, 0.7f),
-            new Color(0.8f, 0.2f, 0.05f, 0.4f), new Color(0.3f, 0.05f, 0.02f, 0f),
-        ];
-        var smoke = new SceneObject("fire_smoke");
-        smoke.Transform.SetParent(basket.Transform, false);
-        smoke.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        ParticleEmitter s = smoke.AddComponent<ParticleEmitter>();
-        s.SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"), "fire_smoke") { MainTexture = ProceduralTextures.SmokePuff() };
-        s.MinSize = 0.8f;
-        s.MaxSize = 1.3f;
-        s.MinEnergy = 1.5f;
-        s.MaxEnergy = 2.5f;
-        s.MinEmission = 8f;
-        s.MaxEmission = 10f;
-        s.WorldVelocity = new Vector3(0.3f, 1.6f, 0.2f);
-        s.RndVelocity = new Vector3(0.3f, 0.2f, 0.3f);
-        s.SizeGrow = 0.7f;
-        s.RndRotation = true;
-        s.DoesAnimateColor = true;
-        s.ColorAnimation =
-        [
-            new Color(0.2f, 0.18f, 0.16f, 0f), new Color(0.25f, 0.23f, 0.22f, 0.45f), new Color(0.35f, 0.34f, 0.34f, 0.3f),
-            new Color(0.5f, 0.5f, 0.5f, 0.15f), new Color(0.6f, 0.6f, 0.6f, 0f),
-        ];
+        var fire = new Material(Shader.Additive, "fire") { MainTexture = ParticleTextures.SoftDot };
+        fire.SetColor("_TintColor", new Color(0.42f, 0.36f, 0.3f, 0.32f));
+        ParticleLooks.BrazierFire.Make(basket, "fire", fire, new Vector3(0, 1.5f, 0));
+        ParticleLooks.BrazierSmoke.Make(basket, "fire_smoke", new Material(Shader.Find("Particles/Alpha Blended"), "fire_smoke") { MainTexture = ParticleTextures.Puff }, new Vector3(0, 2.6f, 0));
     }
 
     private static void Sparkles(SceneObject orb)
     {
-        var o = new SceneObject("sparkles");
-        o.Transform.SetParent(orb.Transform, false);
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = new Material(Shader.Additive, "sparkle") { MainTexture = ProceduralTextures.SoftDot() };
-        e.SharedMaterial.SetColor("_TintColor", new Color(0.35f, 0.6f, 0.75f, 0.5f));
-        e.MinSize = 0.15f;
-        e.MaxSize = 0.35f;
-        e.MinEnergy = 0.6f;
-        e.MaxEnergy = 1.2f;
-        e.MinEmission = 25f;
-        e.MaxEmission = 30f;
-        e.Ellipsoid = new Vector3(0.9f, 0.9f, 0.9f);
-        e.RndVelocity = new Vector3(0.6f, 0.6f, 0.6f);
-        e.WorldVelocity = new Vector3(0, 0.5f, 0);
-        e.DoesAnimateColor = true;
-        e.ColorAnimation = [Color.White, Color.White, new Color(0.7f, 0.9f, 1f, 1f), new Color(0.4f, 0.7f, 1f, 0.6f), new Color(0.2f, 0.4f, 1f, 0f)];
+        var sparkle = new Material(Shader.Additive, "sparkle") { MainTexture = ParticleTextures.SoftDot };
+        sparkle.SetColor("_TintColor", new Color(0.35f, 0.6f, 0.75f, 0.5f));
+        ParticleLooks.OrbSparkles.Make(orb, "sparkles", sparkle);
     }
 }

@@ -260,7 +260,7 @@ public static class TruckSelectionGui
         for (int k = 0; k < 3; k++)
         {
             dots[k] = UiKit.Quad("dot" + k, row.Transform, new Vector3((k - 1) * 2.2f, 0f, -0.02f), new Vector2(1.9f, 1.9f),
-                UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiTextDim, "dot" + k));
+                UiKit.Transparent(UiTextures.Dot(), Palette.UiTextDim, "dot" + k));
         }
         return dots;
     }

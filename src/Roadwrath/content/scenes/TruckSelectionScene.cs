@@ -69,8 +69,8 @@ public static class TruckSelectionScene
         view.goFaceLocked = UiKit.Transparent(UiTextures.Face(new Color(0.42f, 0.45f, 0.5f), 12.4f, 3.8f, 1.9f * 0.5f), null, "go_locked");
         view.dots = new Renderer?[parts.Dots.Length];
         for (int k = 0; k < parts.Dots.Length; k++) view.dots[k] = parts.Dots[k].GetComponent<Renderer>();
-        view.dotOn = UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiHighlight, "dot_on");
-        view.dotOff = UiKit.Transparent(ProceduralTextures.SoftDot(), Palette.UiTextDim.WithAlpha(0.6f), "dot_off");
+        view.dotOn = UiKit.Transparent(UiTextures.Dot(), Palette.UiHighlight, "dot_on");
+        view.dotOff = UiKit.Transparent(UiTextures.Dot(), Palette.UiTextDim.WithAlpha(0.6f), "dot_off");
 
         var labels = new List<TextLabel>();
         foreach (TextLabel l in parts.Gui.GetComponentsInChildren<TextLabel>(true))

@@ -49,7 +49,7 @@ public static class TruckSelectionWorld
         c.FieldOfView = 38f;
         c.NearClipPlane = 0.5f;
         c.FarClipPlane = 700f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << Ui.UiKit.Layer);
     }
 
     private static void Sun(int level)

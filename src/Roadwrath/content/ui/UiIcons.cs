@@ -11,8 +11,6 @@ public static class UiIcons
 {
     public const int Size = 128;
 
-    private static readonly Dictionary<UiIcon, Texture2D> cache = new();
-
     private static readonly Color Brass = Color.FromHex("#E9B949");
     private static readonly Color BrassDark = Color.FromHex("#A97A1E");
     private static readonly Color Copper = Color.FromHex("#D9733B");
@@ -22,15 +20,12 @@ public static class UiIcons
     private static readonly Color OliveDark = Color.FromHex("#2E4A1D");
     private static readonly Color Outline = Color.FromHex("#161B22");
 
-    public static Texture2D Get(UiIcon icon)
+    public static Texture2D Get(UiIcon icon) => ContentCache.Get("texture:ui:icon_" + icon, () =>
     {
-        if (cache.TryGetValue(icon, out Texture2D? t)) return t;
         var c = new UiCanvas(Size, Size, Color.White);
         Draw(c, icon);
-        t = c.ToTexture("icon_" + icon);
-        cache[icon] = t;
-        return t;
-    }
+        return c.ToTexture("icon_" + icon);
+    });
 
     private static void Draw(UiCanvas c, UiIcon icon)
     {

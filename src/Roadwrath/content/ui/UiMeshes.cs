@@ -5,12 +5,11 @@ namespace Roadwrath.Content.Ui;
 
 /// <summary>
 /// Flat meshes of the interface, facing the interface camera (which looks along +z): textured
-/// quads of a given size and rounded rectangles for pressed-look overlays. Shared by size.
+/// quads of a given size and rounded rectangles for pressed-look overlays. Shared by size, in the
+/// content cache.
 /// </summary>
 public static class UiMeshes
 {
-    private static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
-
     /// <summary>A quad of <paramref name="width"/> × <paramref name="height"/> centred on the origin, texture once across it.</summary>
     public static Mesh Quad(float width, float height) => Quad(width, height, 0.5f);
 
@@ -21,20 +20,20 @@ public static class UiMeshes
     public static Mesh Quad(float width, float height, float pivotX)
     {
         string key = string.Create(CultureInfo.InvariantCulture, $"quad_{width:0.###}x{height:0.###}_{pivotX:0.##}");
-        if (cache.TryGetValue(key, out Mesh? m)) return m;
         float x0 = -width * pivotX, x1 = width * (1f - pivotX), y0 = -height * 0.5f, y1 = height * 0.5f;
-        var b = new MeshBuilder();
-        b.AddQuad(new Vector3(x0, y0, 0f), new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f), Color.White, UvMapping.Face);
-        m = b.ToMesh(key);
-        cache[key] = m;
-        return m;
+        return ContentCache.Mesh(key, b =>
+            b.AddQuad(new Vector3(x0, y0, 0f), new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f), Color.White, UvMapping.Face));
     }
 
     /// <summary>A rectangle with rounded corners (the shape of a button face), untextured.</summary>
     public static Mesh RoundedRect(float width, float height, float radius)
     {
         string key = string.Create(CultureInfo.InvariantCulture, $"rrect_{width:0.###}x{height:0.###}_{radius:0.###}");
-        if (cache.TryGetValue(key, out Mesh? m)) return m;
+        return ContentCache.Mesh(key, b => RoundedRect(b, width, height, radius));
+    }
+
+    private static void RoundedRect(MeshBuilder b, float width, float height, float radius)
+    {
         const int perCorner = 5;
         float r = MathF.Min(radius, MathF.Min(width, height) * 0.5f);
         float hx = width * 0.5f - r, hy = height * 0.5f - r;
@@ -48,10 +47,6 @@ public static class UiMeshes
                 pts[c * perCorner + i] = new Vector3(centres[c].X + MathF.Cos(a) * r, centres[c].Y + MathF.Sin(a) * r, 0f);
             }
         }
-        var b = new MeshBuilder();
         b.AddPolygon(pts, new Vector3(0f, 0f, -1f), Color.White, UvMapping.None);
-        m = b.ToMesh(key);
-        cache[key] = m;
-        return m;
     }
 }

@@ -43,16 +43,4 @@ public class ProceduralTexturesTests
         Assert.True(t.GetPixel(centre, 100).R < 0.5f, "a gap");
         Assert.True(t.GetPixel(t.Width / 4, 50).R < 0.45f, "plain asphalt between");
     }
-
-    [Fact]
-    public void Buttons_are_opaque_inside_clear_outside_and_carry_their_icon()
-    {
-        Texture2D plain = ProceduralTextures.ButtonFace(Palette.UiButton);
-        Texture2D play = ProceduralTextures.ButtonFace(Palette.UiButton, ButtonIcon.Play);
-        Assert.Equal(0f, plain.GetPixel(0, 0).A);
-        Assert.Equal(1f, plain.GetPixel(64, 64).A);
-        Assert.True(play.GetPixel(60, 64).R > 0.95f && play.GetPixel(60, 64).B > 0.95f, "the icon is white");
-        Assert.True(plain.GetPixel(60, 64).B < 0.5f, "the plain face is the button colour");
-        Assert.NotEqual(plain.GetPixel(64, 100), ProceduralTextures.ButtonFace(Palette.UiButton, pressed: true).GetPixel(64, 100));
-    }
 }

@@ -51,9 +51,8 @@ public class PickupAndEffectTests
         {
             ModelTestKit.Build(EffectModels.StormEffect), ModelTestKit.Build(EffectModels.Jumbo), ModelTestKit.Build(EffectModels.Cylinder15),
             ModelTestKit.Build(EffectModels.FireAfterExplosion), ModelTestKit.Build(() => EffectModels.Explosion("playerexplosion")),
-            ModelTestKit.Build(() => EffectModels.SmallExplosion()),
         };
-        Assert.Equal(["stormeffect", "jumbo", "cylinder15", "fireafterexplosion", "playerexplosion", "smallexplosion"], effects.Select(e => e.Name));
+        Assert.Equal(["stormeffect", "jumbo", "cylinder15", "fireafterexplosion", "playerexplosion"], effects.Select(e => e.Name));
         foreach (SceneObject fx in effects)
         {
             ParticleEmitter[] emitters = fx.GetComponentsInChildren<ParticleEmitter>(true);
@@ -70,9 +69,6 @@ public class PickupAndEffectTests
         ParticleEmitter fireball = effects[4].GetComponentsInChildren<ParticleEmitter>(true)[0];
         Assert.True(fireball.DoesAnimateColor && fireball.OneShot);
         Assert.True(fireball.ColorAnimation[0].G > fireball.ColorAnimation[^1].G);
-
-        // Pooled hit explosions switch the first emitter among their children on and off: one is all they have.
-        Assert.Single(effects[5].GetComponentsInChildren<ParticleEmitter>(true));
     }
 
     [Fact]

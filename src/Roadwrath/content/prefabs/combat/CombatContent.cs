@@ -10,7 +10,7 @@ namespace Roadwrath.Content.Prefabs.Combat;
 /// </summary>
 public static class CombatContent
 {
-    public const int Bullets = 48, Grenades = 12, Rockets = 18, Missiles = 10, Shells = 24, Explosions = 12;
+    public const int Bullets = 48, Grenades = 12, Rockets = 18, Missiles = 10, Shells = 24, Explosions = 20;
 
     /// <summary>Registers the combat templates loaded by resource path (once per host).</summary>
     public static void Register(GameHost host)

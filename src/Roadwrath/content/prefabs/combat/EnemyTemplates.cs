@@ -1,8 +1,9 @@
+using GunType = Roadwrath.Combat.MachineGun.GunType;
 using Roadwrath.Combat;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Ui;
 using Roadwrath.Run;
-using GunType = Roadwrath.Combat.MachineGun.GunType;
 
 namespace Roadwrath.Content.Prefabs.Combat;
 
@@ -217,7 +218,7 @@ public static class EnemyTemplates
         c.FieldOfView = 58f;
         c.NearClipPlane = 0.3f;
         c.FarClipPlane = 600f;
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
         // Keeps looking at the wreck while it spins.
         o.AddComponent(new ObjectLookAt { target = vehicle.Transform, smooth = false });
         return o;

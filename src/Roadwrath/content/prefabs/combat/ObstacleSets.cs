@@ -206,16 +206,7 @@ public static class ObstacleSets
     {
         var o = new SceneObject("turretrocket") { Tag = "tagBullet" };
         PrefabKit.Mesh(o, "body", ProjectileTemplates.RocketMesh, ModelMaterials.Lit("turret rocket"));
-        ParticleEmitter flame = PrefabKit.Emitter(o, "flame", ModelMaterials.Additive("turret rocket flame", new Color(0.5f, 0.5f, 0.5f, 0.5f), ParticleTextures.SoftDot), new Vector3(0f, 0f, -0.9f));
-        flame.Emit = true;
-        flame.MinSize = 0.6f;
-        flame.MaxSize = 1.1f;
-        flame.MinEnergy = 0.05f;
-        flame.MaxEnergy = 0.12f;
-        flame.MinEmission = flame.MaxEmission = 80f;
-        flame.DoesAnimateColor = true;
-        flame.ColorAnimation = [Color.White, Palette.FireCore, Palette.Fire, new Color(0.4f, 0.1f, 0f, 1f), Color.Black];
-        flame.MaxParticles = 14;
+        ParticleLooks.TurretRocketFlame.Make(o, "flame", ModelMaterials.Additive("turret rocket flame", new Color(0.5f, 0.5f, 0.5f, 0.5f), ParticleTextures.SoftDot), new Vector3(0f, 0f, -0.9f));
         o.AddComponent<SphereCollider>().Radius = 0.4f;
         Rigidbody rb = o.AddComponent<Rigidbody>();
         rb.UseGravity = false;
@@ -233,15 +224,7 @@ public static class ObstacleSets
         var b = new MeshBuilder();
         b.AddSphere(Vector3.Zero, 0.35f, Palette.SirenRed, 4, 8);
         PrefabKit.Mesh(o, "glow", b.ToMesh("sentry shell"), ModelMaterials.Additive("sentry shell", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
-        ParticleEmitter trail = PrefabKit.Emitter(o, "trail", ModelMaterials.AlphaParticles("shell trail", new Color(0.8f, 0.8f, 0.8f, 0.6f), ParticleTextures.Puff));
-        trail.Emit = true;
-        trail.MinSize = 0.4f;
-        trail.MaxSize = 0.7f;
-        trail.MinEnergy = 0.3f;
-        trail.MaxEnergy = 0.5f;
-        trail.MinEmission = trail.MaxEmission = 45f;
-        trail.SizeGrow = 1f;
-        trail.MaxParticles = 30;
+        ParticleLooks.ShellTrail.Make(o, "trail", ModelMaterials.AlphaParticles("shell trail", new Color(0.8f, 0.8f, 0.8f, 0.6f), ParticleTextures.Puff));
         o.AddComponent<SphereCollider>().Radius = 0.4f;
         Rigidbody rb = o.AddComponent<Rigidbody>();
         rb.Mass = 1f;

@@ -1,6 +1,7 @@
 using Roadwrath.Combat;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
+using Roadwrath.Content.Ui;
 using Roadwrath.Run;
 
 namespace Roadwrath.Content.Prefabs.Combat;
@@ -137,32 +138,9 @@ public static class ProjectileTemplates
     /// <summary>A burning exhaust (the first emitter, which a hit switches off) and a smoke trail behind it.</summary>
     private static void Exhaust(SceneObject o, float size, bool flame)
     {
-        if (flame)
-        {
-            ParticleEmitter f = PrefabKit.Emitter(o, "flame", flameMat.Value, new Vector3(0f, 0f, -0.9f * size));
-            f.MinSize = 0.6f * size;
-            f.MaxSize = 1.1f * size;
-            f.MinEnergy = 0.05f;
-            f.MaxEnergy = 0.12f;
-            f.MinEmission = f.MaxEmission = 90f;
-            f.RndVelocity = new Vector3(0.6f, 0.6f, 0.6f);
-            f.DoesAnimateColor = true;
-            f.ColorAnimation = [Color.White, Palette.FireCore, Palette.Fire, new Color(0.4f, 0.1f, 0f, 1f), Color.Black];
-            f.MaxParticles = 16;
-        }
-        ParticleEmitter s = PrefabKit.Emitter(o, "trail", smokeMat.Value, new Vector3(0f, 0f, -0.8f * size));
-        s.MinSize = 0.5f * size;
-        s.MaxSize = 0.9f * size;
-        s.MinEnergy = 0.35f;
-        s.MaxEnergy = 0.6f;
-        s.MinEmission = s.MaxEmission = 55f;
-        s.RndVelocity = new Vector3(0.4f, 0.4f, 0.4f);
-        s.WorldVelocity = new Vector3(0f, 1f, 0f);
-        s.SizeGrow = 1.2f;
-        s.DoesAnimateColor = true;
-        s.ColorAnimation = [new Color(1f, 1f, 1f, 0.7f), new Color(0.9f, 0.9f, 0.9f, 0.5f), new Color(0.8f, 0.8f, 0.8f, 0.3f), new Color(0.7f, 0.7f, 0.7f, 0.15f), new Color(0.7f, 0.7f, 0.7f, 0f)];
-        s.MaxParticles = 40;
-        s.Emit = true; // a trail while the shot flies; the first emitter is the one a hit stops
+        if (flame) ParticleLooks.ExhaustFlame.Sized(size).Make(o, "flame", flameMat.Value, new Vector3(0f, 0f, -0.9f * size));
+        // A trail while the shot flies; the first emitter is the one a hit stops.
+        ParticleLooks.ExhaustTrail.Sized(size).Make(o, "trail", smokeMat.Value, new Vector3(0f, 0f, -0.8f * size));
     }
 
     /// <summary>The shot's own view, behind and above it, in an inset on the left (see <see cref="CombatCameras.ShotInset"/>).</summary>
@@ -175,6 +153,6 @@ public static class ProjectileTemplates
         c.FieldOfView = 50f;
         c.NearClipPlane = 0.3f;
         CombatCameras.MakeShotInset(c);
-        c.CullingMask = ~(1 << PrefabKit.InterfaceLayer);
+        c.CullingMask = ~(1 << UiKit.Layer);
     }
 }

@@ -41,29 +41,8 @@ public static class EffectModels
         Mesh bolts = MeshTweaks.Scale(b.ToMesh("storm bolts"), p => 1.1f - p.Y / 6.5f);
         ModelObjects.MeshChild(root, "bolts", bolts, ModelMaterials.Additive("storm bolts", Neutral));
 
-        var sparks = Emitter(root, "sparks", ModelMaterials.Additive("storm sparks", Neutral, ParticleTextures.SoftDot));
-        sparks.Ellipsoid = new Vector3(4.5f, 0.5f, 5.5f);
-        sparks.MinSize = 0.25f; sparks.MaxSize = 0.6f;
-        sparks.MinEnergy = 0.4f; sparks.MaxEnergy = 0.9f;
-        sparks.MinEmission = 60f; sparks.MaxEmission = 90f;
-        sparks.WorldVelocity = new Vector3(0, 6f, 0);
-        sparks.RndVelocity = new Vector3(3f, 3f, 3f);
-        sparks.ColorAnimation = [new(1f, 1f, 1f), new(0.6f, 0.9f, 1f), new(0.3f, 0.7f, 1f), new(0.15f, 0.35f, 0.8f), new(0f, 0f, 0f)];
-        sparks.DoesAnimateColor = true;
-        sparks.MaxParticles = 120;
-
-        var swirl = Emitter(root, "swirl", ModelMaterials.Additive("storm swirl", new Color(0.35f, 0.4f, 0.5f, 0.5f), ParticleTextures.Puff));
-        swirl.Ellipsoid = new Vector3(3.5f, 0.3f, 4.5f);
-        swirl.MinSize = 2f; swirl.MaxSize = 3.5f;
-        swirl.MinEnergy = 0.8f; swirl.MaxEnergy = 1.4f;
-        swirl.MinEmission = 20f; swirl.MaxEmission = 30f;
-        swirl.WorldVelocity = new Vector3(0, 3f, 0);
-        swirl.RndVelocity = new Vector3(2f, 1f, 2f);
-        swirl.RndRotation = true;
-        swirl.RndAngularVelocity = 180f;
-        swirl.ColorAnimation = [new(0.1f, 0.2f, 0.4f), new(0.25f, 0.5f, 0.9f), new(0.2f, 0.4f, 0.8f), new(0.1f, 0.2f, 0.4f), new(0f, 0f, 0f)];
-        swirl.DoesAnimateColor = true;
-        swirl.MaxParticles = 60;
+        ParticleLooks.StormSparks.Make(root, "sparks", ModelMaterials.Additive("storm sparks", Neutral, ParticleTextures.SoftDot));
+        ParticleLooks.StormSwirl.Make(root, "swirl", ModelMaterials.Additive("storm swirl", new Color(0.35f, 0.4f, 0.5f, 0.5f), ParticleTextures.Puff));
         return root;
     }
 
@@ -78,18 +57,7 @@ public static class EffectModels
         b.AddCylinder(Vector3.Zero, 4.5f, 0.4f, Palette.FireCore, 28, Axis.Y, smooth: true, caps: false);
         ModelObjects.MeshChild(root, "ring", b.ToMesh("jumbo ring"), ModelMaterials.Additive("jumbo ring", Neutral));
 
-        var stars = Emitter(root, "stars", ModelMaterials.Additive("jumbo stars", Neutral, ParticleTextures.SoftDot));
-        stars.OneShot = true;
-        stars.MinEmission = 50f; stars.MaxEmission = 60f;
-        stars.Ellipsoid = new Vector3(1f, 1f, 1f);
-        stars.MinSize = 0.8f; stars.MaxSize = 1.6f;
-        stars.MinEnergy = 0.6f; stars.MaxEnergy = 1.1f;
-        stars.RndVelocity = new Vector3(12f, 9f, 12f);
-        stars.Damping = 0.2f;
-        stars.SizeGrow = -0.5f;
-        stars.ColorAnimation = [new(1f, 1f, 0.8f), new(1f, 0.8f, 0.3f), new(1f, 0.45f, 0.15f), new(0.6f, 0.2f, 0.05f), new(0f, 0f, 0f)];
-        stars.DoesAnimateColor = true;
-        stars.MaxParticles = 80;
+        ParticleLooks.JumboStars.Make(root, "stars", ModelMaterials.Additive("jumbo stars", Neutral, ParticleTextures.SoftDot));
         return root;
     }
 
@@ -109,17 +77,7 @@ public static class EffectModels
         Mesh column = MeshTweaks.Scale(b.ToMesh("pickup column"), p => 1f - p.Y / 6f);
         ModelObjects.MeshChild(root, "column", column, ModelMaterials.Additive("pickup column", Neutral));
 
-        var motes = Emitter(root, "motes", ModelMaterials.Additive("pickup motes", Neutral, ParticleTextures.SoftDot));
-        motes.OneShot = true;
-        motes.MinEmission = 30f; motes.MaxEmission = 40f;
-        motes.Ellipsoid = new Vector3(3f, 0.3f, 3f);
-        motes.MinSize = 0.3f; motes.MaxSize = 0.7f;
-        motes.MinEnergy = 0.6f; motes.MaxEnergy = 1f;
-        motes.WorldVelocity = new Vector3(0, 7f, 0);
-        motes.RndVelocity = new Vector3(0.5f, 2f, 0.5f);
-        motes.ColorAnimation = [new(1f, 1f, 0.8f), new(0.7f, 1f, 0.5f), new(0.4f, 0.9f, 0.3f), new(0.2f, 0.5f, 0.15f), new(0f, 0f, 0f)];
-        motes.DoesAnimateColor = true;
-        motes.MaxParticles = 50;
+        ParticleLooks.PickupMotes.Make(root, "motes", ModelMaterials.Additive("pickup motes", Neutral, ParticleTextures.SoftDot));
         return root;
     }
 
@@ -129,43 +87,9 @@ public static class EffectModels
     public static SceneObject FireAfterExplosion()
     {
         var root = new SceneObject("fireafterexplosion");
-        var smoke = Emitter(root, "smoke", ModelMaterials.AlphaParticles("wreck smoke", Color.White, ParticleTextures.Puff));
-        smoke.Ellipsoid = new Vector3(1.5f, 0.5f, 1.5f);
-        smoke.MinSize = 2.5f; smoke.MaxSize = 4f;
-        smoke.MinEnergy = 2f; smoke.MaxEnergy = 3.2f;
-        smoke.MinEmission = 10f; smoke.MaxEmission = 14f;
-        smoke.WorldVelocity = new Vector3(0, 4f, 1.5f);
-        smoke.RndVelocity = new Vector3(1f, 0.5f, 1f);
-        smoke.SizeGrow = 0.5f;
-        smoke.RndRotation = true;
-        smoke.RndAngularVelocity = 40f;
-        smoke.ColorAnimation = [new(0.3f, 0.25f, 0.2f, 0f), new(0.22f, 0.2f, 0.2f, 0.75f), new(0.3f, 0.3f, 0.3f, 0.6f), new(0.45f, 0.45f, 0.45f, 0.3f), new(0.55f, 0.55f, 0.55f, 0f)];
-        smoke.DoesAnimateColor = true;
-        smoke.MaxParticles = 60;
-
-        var fire = Emitter(root, "fire", ModelMaterials.Additive("wreck fire", Neutral, ParticleTextures.SoftDot));
-        fire.Ellipsoid = new Vector3(1.6f, 0.3f, 1.6f);
-        fire.MinSize = 1.4f; fire.MaxSize = 2.4f;
-        fire.MinEnergy = 0.5f; fire.MaxEnergy = 0.9f;
-        fire.MinEmission = 40f; fire.MaxEmission = 55f;
-        fire.WorldVelocity = new Vector3(0, 4.5f, 0);
-        fire.RndVelocity = new Vector3(0.8f, 1f, 0.8f);
-        fire.SizeGrow = -0.6f;
-        fire.RndRotation = true;
-        fire.ColorAnimation = [new(1f, 0.95f, 0.6f), new(1f, 0.7f, 0.2f), new(0.95f, 0.35f, 0.08f), new(0.5f, 0.12f, 0.02f), new(0f, 0f, 0f)];
-        fire.DoesAnimateColor = true;
-        fire.MaxParticles = 80;
-
-        var embers = Emitter(root, "embers", ModelMaterials.Additive("wreck embers", Neutral, ParticleTextures.SoftDot));
-        embers.Ellipsoid = new Vector3(1.5f, 0.5f, 1.5f);
-        embers.MinSize = 0.15f; embers.MaxSize = 0.3f;
-        embers.MinEnergy = 0.8f; embers.MaxEnergy = 1.6f;
-        embers.MinEmission = 12f; embers.MaxEmission = 18f;
-        embers.WorldVelocity = new Vector3(0, 6f, 0);
-        embers.RndVelocity = new Vector3(2f, 2f, 2f);
-        embers.ColorAnimation = [new(1f, 0.9f, 0.5f), new(1f, 0.6f, 0.2f), new(0.9f, 0.3f, 0.05f), new(0.4f, 0.1f, 0f), new(0f, 0f, 0f)];
-        embers.DoesAnimateColor = true;
-        embers.MaxParticles = 40;
+        ParticleLooks.WreckSmoke.Make(root, "smoke", ModelMaterials.AlphaParticles("wreck smoke", Color.White, ParticleTextures.Puff));
+        ParticleLooks.WreckFire.Make(root, "fire", ModelMaterials.Additive("wreck fire", Neutral, ParticleTextures.SoftDot));
+        ParticleLooks.WreckEmbers.Make(root, "embers", ModelMaterials.Additive("wreck embers", Neutral, ParticleTextures.SoftDot));
         return root;
     }
 
@@ -176,81 +100,9 @@ public static class EffectModels
     public static SceneObject Explosion(string name, float size = 1f)
     {
         var root = new SceneObject(name);
-        var fireball = Emitter(root, "fireball", ModelMaterials.Additive(name + " fireball", Neutral, ParticleTextures.SoftDot));
-        fireball.OneShot = true;
-        fireball.MinEmission = 28f; fireball.MaxEmission = 34f;
-        fireball.Ellipsoid = new Vector3(1.2f, 1f, 1.2f) * size;
-        fireball.MinSize = 3f * size; fireball.MaxSize = 5f * size;
-        fireball.MinEnergy = 0.5f; fireball.MaxEnergy = 0.9f;
-        fireball.RndVelocity = new Vector3(5f, 4f, 5f) * size;
-        fireball.WorldVelocity = new Vector3(0, 2f, 0) * size;
-        fireball.Damping = 0.3f;
-        fireball.SizeGrow = 0.6f;
-        fireball.RndRotation = true;
-        fireball.ColorAnimation = FireballColours;
-        fireball.DoesAnimateColor = true;
-        fireball.MaxParticles = 40;
-
-        var debris = Emitter(root, "debris", ModelMaterials.Additive(name + " debris", Neutral, ParticleTextures.SoftDot));
-        debris.OneShot = true;
-        debris.MinEmission = 30f; debris.MaxEmission = 40f;
-        debris.Ellipsoid = new Vector3(0.5f, 0.5f, 0.5f) * size;
-        debris.MinSize = 0.25f * size; debris.MaxSize = 0.5f * size;
-        debris.MinEnergy = 0.8f; debris.MaxEnergy = 1.4f;
-        debris.RndVelocity = new Vector3(14f, 10f, 14f) * size;
-        debris.WorldVelocity = new Vector3(0, 8f, 0) * size;
-        debris.Force = new Vector3(0, -25f, 0) * size;
-        debris.ColorAnimation = [new(1f, 1f, 0.8f), new(1f, 0.75f, 0.3f), new(1f, 0.45f, 0.1f), new(0.5f, 0.15f, 0.02f), new(0f, 0f, 0f)];
-        debris.DoesAnimateColor = true;
-        debris.MaxParticles = 50;
-
-        var smoke = Emitter(root, "smoke", ModelMaterials.AlphaParticles(name + " smoke", Color.White, ParticleTextures.Puff));
-        smoke.OneShot = true;
-        smoke.MinEmission = 14f; smoke.MaxEmission = 18f;
-        smoke.Ellipsoid = new Vector3(1.5f, 1f, 1.5f) * size;
-        smoke.MinSize = 3f * size; smoke.MaxSize = 5f * size;
-        smoke.MinEnergy = 1.4f; smoke.MaxEnergy = 2.2f;
-        smoke.RndVelocity = new Vector3(3f, 2f, 3f) * size;
-        smoke.WorldVelocity = new Vector3(0, 3f, 0) * size;
-        smoke.SizeGrow = 0.5f;
-        smoke.RndRotation = true;
-        smoke.ColorAnimation = [new(0.2f, 0.18f, 0.16f, 0f), new(0.2f, 0.18f, 0.16f, 0.8f), new(0.3f, 0.3f, 0.3f, 0.6f), new(0.45f, 0.45f, 0.45f, 0.3f), new(0.5f, 0.5f, 0.5f, 0f)];
-        smoke.DoesAnimateColor = true;
-        smoke.MaxParticles = 24;
+        ParticleLooks.ExplosionFireball.Scaled(size).Make(root, "fireball", ModelMaterials.Additive(name + " fireball", Neutral, ParticleTextures.SoftDot));
+        ParticleLooks.ExplosionDebris.Scaled(size).Make(root, "debris", ModelMaterials.Additive(name + " debris", Neutral, ParticleTextures.SoftDot));
+        ParticleLooks.ExplosionSmoke.Scaled(size).Make(root, "smoke", ModelMaterials.AlphaParticles(name + " smoke", Color.White, ParticleTextures.Puff));
         return root;
-    }
-
-    /// <summary>
-    /// The small explosion of a projectile hit: one additive emitter (pooled explosions switch the
-    /// first emitter among their children on and off), a quick flash with a few sparks in it.
-    /// </summary>
-    public static SceneObject SmallExplosion(string name = "smallexplosion")
-    {
-        var root = new SceneObject(name);
-        var e = Emitter(root, "flash", ModelMaterials.Additive(name, Neutral, ParticleTextures.SoftDot));
-        e.OneShot = true;
-        e.MinEmission = 14f; e.MaxEmission = 18f;
-        e.Ellipsoid = new Vector3(0.4f, 0.4f, 0.4f);
-        e.MinSize = 0.6f; e.MaxSize = 2.2f;
-        e.MinEnergy = 0.25f; e.MaxEnergy = 0.5f;
-        e.RndVelocity = new Vector3(6f, 5f, 6f);
-        e.Damping = 0.4f;
-        e.RndRotation = true;
-        e.ColorAnimation = FireballColours;
-        e.DoesAnimateColor = true;
-        e.MaxParticles = 20;
-        return root;
-    }
-
-    private static readonly Color[] FireballColours =
-        [new(1f, 1f, 0.85f), new(1f, 0.85f, 0.35f), new(1f, 0.5f, 0.12f), new(0.55f, 0.16f, 0.04f), new(0f, 0f, 0f)];
-
-    private static ParticleEmitter Emitter(SceneObject parent, string name, Material material)
-    {
-        var o = ModelObjects.Child(parent, name);
-        var e = o.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = material;
-        e.UseWorldSpace = true;
-        return e;
     }
 }

@@ -1,16 +1,16 @@
 namespace Roadwrath.Content.Prefabs.Models;
 
-/// <summary>Small textures for particles and glows, generated once per process.</summary>
+/// <summary>
+/// The game's particle textures (every emitter, glow and dot uses one of these two), generated once
+/// per process in the shared content cache.
+/// </summary>
 public static class ParticleTextures
 {
-    private static readonly Lazy<Texture2D> softDot = new(() => MakeDot(64, 2.2f, "soft dot"));
-    private static readonly Lazy<Texture2D> puff = new(MakePuff);
-
     /// <summary>A white disc whose alpha falls smoothly to zero at the edge: sparks, fire, glows.</summary>
-    public static Texture2D SoftDot => softDot.Value;
+    public static Texture2D SoftDot => ContentCache.Get("texture:soft dot", static () => MakeDot(64, 2.2f, "soft dot"));
 
     /// <summary>A lumpy, softer white blob for smoke and spray, so overlapping puffs do not look like discs.</summary>
-    public static Texture2D Puff => puff.Value;
+    public static Texture2D Puff => ContentCache.Get("texture:puff", MakePuff);
 
     private static Texture2D MakeDot(int size, float power, string name)
     {

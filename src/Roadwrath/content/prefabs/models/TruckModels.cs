@@ -87,29 +87,7 @@ public static class TruckModels
     /// <summary>A spray of water thrown up and back from under the body while the truck fords the river.</summary>
     private static void BuildWaterSpray(SceneObject body)
     {
-        var fx = ModelObjects.Child(body, Water, new Vector3(0, 0.05f, 0.35f));
-        var e = fx.AddComponent<ParticleEmitter>();
-        e.SharedMaterial = ModelMaterials.AlphaParticles("water spray", new Color(0.85f, 0.95f, 1f, 0.8f), ParticleTextures.Puff);
-        e.Emit = false;
-        e.Ellipsoid = new Vector3(0.45f, 0.02f, 0.3f);
-        e.MinSize = 0.8f;
-        e.MaxSize = 1.6f;
-        e.MinEnergy = 0.5f;
-        e.MaxEnergy = 0.9f;
-        e.MinEmission = 70f;
-        e.MaxEmission = 90f;
-        e.LocalVelocity = new Vector3(0, 5f, 7f);
-        e.RndVelocity = new Vector3(5f, 2f, 2f);
-        e.Force = new Vector3(0, -14f, 0);
-        e.SizeGrow = 0.8f;
-        e.RndRotation = true;
-        e.DoesAnimateColor = true;
-        e.ColorAnimation =
-        [
-            new Color(1f, 1f, 1f, 0.9f), new Color(0.9f, 0.97f, 1f, 0.75f), new Color(0.8f, 0.92f, 1f, 0.5f),
-            new Color(0.75f, 0.88f, 1f, 0.25f), new Color(0.7f, 0.85f, 1f, 0f),
-        ];
-        e.MaxParticles = 120;
+        ParticleLooks.WaterSpray.Make(body, Water, ModelMaterials.AlphaParticles("water spray", new Color(0.85f, 0.95f, 1f, 0.8f), ParticleTextures.Puff), new Vector3(0, 0.05f, 0.35f));
     }
 
     /// <summary>The storm aura: a faint electric shell around the truck with bright bands and bolts (additive).</summary>
