@@ -2,8 +2,8 @@ namespace Roadwrath.Content.Art;
 
 /// <summary>
 /// The game's textures, made in code at small sizes, generated once and cached for the process:
-/// ground surfaces that tile seamlessly, the road with its lane marks, sky gradients and the truck
-/// selection's icon sprites. Rows run bottom-up like every <see cref="Texture2D"/>.
+/// ground surfaces that tile seamlessly, the road with its lane marks and sky gradients. Rows run
+/// bottom-up like every <see cref="Texture2D"/>. The interface's icons are <see cref="Ui.UiIcons"/>.
 /// </summary>
 public static class ProceduralTextures
 {
@@ -118,125 +118,6 @@ public static class ProceduralTextures
 
     // ------------------------------------------------------------------ effects
 
-    // ------------------------------------------------------------------ interface
-
-    /// <summary>An icon alone, white on transparent, for labels and counters.</summary>
-    public static Texture2D IconSprite(ButtonIcon icon, int size = 64) => Cached($"icon_{icon}_{size}", () =>
-    {
-        float px = 2f / size;
-        return Sprite(size, (u, v) => new Color(1, 1, 1, Cover(Icon(icon, new Vector2(u, v) / 0.85f) * 0.85f, px)));
-    });
-
-    /// <summary>Signed distance (inside negative) of an icon drawn in a -1..1 box, y up.</summary>
-    internal static float Icon(ButtonIcon icon, Vector2 p)
-    {
-        switch (icon)
-        {
-            case ButtonIcon.Play: return Triangle(p, new(-0.45f, -0.6f), new(-0.45f, 0.6f), new(0.6f, 0f)) - 0.04f;
-            case ButtonIcon.Pause: return MathF.Min(RoundBox(p - new Vector2(-0.28f, 0), new(0.14f, 0.55f), 0.05f), RoundBox(p - new Vector2(0.28f, 0), new(0.14f, 0.55f), 0.05f));
-            case ButtonIcon.Fire:
-                {
-                    // A crosshair.
-                    float ring = MathF.Abs(p.Length() - 0.5f) - 0.08f;
-                    float cross = MathF.Min(RoundBox(p, new(0.75f, 0.06f), 0.03f), RoundBox(p, new(0.06f, 0.75f), 0.03f));
-                    float hole = p.Length() - 0.16f;
-                    return MathF.Min(ring, MathF.Max(cross, -hole));
-                }
-            case ButtonIcon.Rocket:
-                {
-                    Vector2 q = Rotate(p, -45f);
-                    float body = RoundBox(q - new Vector2(0, -0.05f), new(0.17f, 0.45f), 0.12f);
-                    float nose = Triangle(q, new(-0.17f, 0.35f), new(0.17f, 0.35f), new(0f, 0.72f));
-                    float fins = Triangle(q, new(-0.38f, -0.55f), new(0.38f, -0.55f), new(0f, -0.1f));
-                    return MathF.Min(MathF.Min(body, nose), fins);
-                }
-            case ButtonIcon.Camera:
-                {
-                    float body = RoundBox(p - new Vector2(0, -0.08f), new(0.68f, 0.42f), 0.1f);
-                    float top = RoundBox(p - new Vector2(-0.1f, 0.4f), new(0.22f, 0.12f), 0.04f);
-                    Vector2 lc = p - new Vector2(0, -0.08f);
-                    float shape = MathF.Max(MathF.Min(body, top), -(lc.Length() - 0.27f));
-                    return MathF.Min(shape, lc.Length() - 0.15f);
-                }
-            case ButtonIcon.Back:
-            case ButtonIcon.Left:
-                {
-                    float head = Triangle(p, new(-0.65f, 0f), new(-0.05f, 0.55f), new(-0.05f, -0.55f));
-                    float shaft = icon == ButtonIcon.Back ? RoundBox(p - new Vector2(0.25f, 0), new(0.35f, 0.16f), 0.04f) : 9f;
-                    return MathF.Min(head, shaft);
-                }
-            case ButtonIcon.Right: return Triangle(p, new(0.65f, 0f), new(0.05f, -0.55f), new(0.05f, 0.55f));
-            case ButtonIcon.Home:
-                {
-                    float roof = Triangle(p, new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f));
-                    float house = RoundBox(p - new Vector2(0, -0.3f), new(0.48f, 0.38f), 0.03f);
-                    float door = RoundBox(p - new Vector2(0, -0.45f), new(0.13f, 0.24f), 0.02f);
-                    return MathF.Max(MathF.Min(roof, house), -door);
-                }
-            case ButtonIcon.Restart:
-                {
-                    float r = p.Length();
-                    float ring = MathF.Abs(r - 0.5f) - 0.11f;
-                    float ang = MathF.Atan2(p.Y, p.X) * Mathx.Rad2Deg;
-                    float gap = (ang > 50f && ang < 100f) ? 1f : -1f;
-                    float arc = MathF.Max(ring, gap * 0.2f);
-                    float head = Triangle(p, new(0.15f, 0.78f), new(0.15f, 0.2f), new(0.55f, 0.5f));
-                    return MathF.Min(arc, head);
-                }
-            case ButtonIcon.Sound:
-            case ButtonIcon.Mute:
-                {
-                    float box = RoundBox(p - new Vector2(-0.45f, 0), new(0.15f, 0.2f), 0.03f);
-                    float cone = Triangle(p, new(-0.45f, 0f), new(-0.05f, 0.5f), new(-0.05f, -0.5f));
-                    float speaker = MathF.Min(box, cone);
-                    if (icon == ButtonIcon.Sound)
-                    {
-                        Vector2 q = p - new Vector2(-0.05f, 0);
-                        float wave1 = MathF.Max(MathF.Abs(q.Length() - 0.3f) - 0.06f, -q.X + 0.12f);
-                        float wave2 = MathF.Max(MathF.Abs(q.Length() - 0.55f) - 0.06f, -q.X + 0.2f);
-                        return MathF.Min(speaker, MathF.Min(wave1, wave2));
-                    }
-                    float x1 = Segment(p, new(0.2f, -0.25f), new(0.65f, 0.25f)) - 0.07f;
-                    float x2 = Segment(p, new(0.2f, 0.25f), new(0.65f, -0.25f)) - 0.07f;
-                    return MathF.Min(speaker, MathF.Min(x1, x2));
-                }
-            case ButtonIcon.Cash:
-                {
-                    float coin = p.Length() - 0.7f;
-                    float rim = MathF.Abs(p.Length() - 0.55f) - 0.035f;
-                    ReadOnlySpan<Vector2> sPath =
-                    [
-                        new(0.2f, 0.26f), new(0f, 0.34f), new(-0.19f, 0.22f), new(-0.12f, 0.04f),
-                    new(0.12f, -0.04f), new(0.19f, -0.22f), new(0f, -0.34f), new(-0.2f, -0.26f),
-                ];
-                    float sign = RoundBox(p, new(0.035f, 0.46f), 0.02f);
-                    for (int i = 0; i + 1 < sPath.Length; i++) sign = MathF.Min(sign, Segment(p, sPath[i], sPath[i + 1]) - 0.065f);
-                    return MathF.Max(coin, -MathF.Min(rim, sign));
-                }
-            case ButtonIcon.Lock:
-                {
-                    float body = RoundBox(p - new Vector2(0, -0.2f), new(0.5f, 0.38f), 0.08f);
-                    float shackle = MathF.Max(MathF.Abs((p - new Vector2(0, 0.2f)).Length() - 0.3f) - 0.09f, -(p.Y - 0.15f));
-                    float legs = MathF.Min(RoundBox(p - new Vector2(-0.3f, 0.12f), new(0.09f, 0.12f), 0.01f), RoundBox(p - new Vector2(0.3f, 0.12f), new(0.09f, 0.12f), 0.01f));
-                    float hole = (p - new Vector2(0, -0.15f)).Length() - 0.09f;
-                    return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -hole);
-                }
-            case ButtonIcon.Star: return Star(p, 0.72f, 0.3f);
-            case ButtonIcon.Plus: return MathF.Min(RoundBox(p, new(0.6f, 0.15f), 0.05f), RoundBox(p, new(0.15f, 0.6f), 0.05f));
-            case ButtonIcon.Check: return MathF.Min(Segment(p, new(-0.55f, 0f), new(-0.15f, -0.4f)), Segment(p, new(-0.15f, -0.4f), new(0.6f, 0.45f))) - 0.12f;
-            case ButtonIcon.Close: return MathF.Min(Segment(p, new(-0.5f, -0.5f), new(0.5f, 0.5f)), Segment(p, new(-0.5f, 0.5f), new(0.5f, -0.5f))) - 0.13f;
-            case ButtonIcon.Shop:
-                {
-                    float basket = Triangle(p, new(-0.65f, 0.25f), new(0.65f, 0.25f), new(0.45f, -0.35f));
-                    basket = MathF.Min(basket, Triangle(p, new(-0.65f, 0.25f), new(0.45f, -0.35f), new(-0.45f, -0.35f)));
-                    float handle = Segment(p, new(-0.8f, 0.45f), new(-0.6f, 0.25f)) - 0.06f;
-                    float wheels = MathF.Min((p - new Vector2(-0.32f, -0.55f)).Length() - 0.11f, (p - new Vector2(0.32f, -0.55f)).Length() - 0.11f);
-                    return MathF.Min(MathF.Min(basket, handle), wheels);
-                }
-            default: return 9f;
-        }
-    }
-
     // ------------------------------------------------------------------ helpers
 
     private static Texture2D Surface(int size, int seed, Func<int, int, float, float, Color> shade)
@@ -249,20 +130,6 @@ public static class ProceduralTextures
                 float n = Noise.Fractal(x, y, size, 8, 4, seed);
                 float f = Noise.Hash(x, y, seed + 7);
                 t.SetPixel(x, y, shade(x, y, n, f));
-            }
-        }
-        return t;
-    }
-
-    private static Texture2D Sprite(int size, Func<float, float, Color> shade)
-    {
-        var t = new Texture2D(size, size) { WrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                t.SetPixel(x, y, shade(u, v));
             }
         }
         return t;
@@ -288,54 +155,4 @@ public static class ProceduralTextures
         }
         return (d2 - d1) * 0.5f;
     }
-
-    private static float Cover(float d, float px) => Mathx.Clamp01(0.5f - d / px);
-
-    private static float RoundBox(Vector2 p, Vector2 half, float r)
-    {
-        Vector2 q = Vector2.Abs(p) - half + new Vector2(r);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 pa = p - a, ba = b - a;
-        float h = Mathx.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-        return (pa - ba * h).Length();
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d = MathF.Min(Segment(p, a, b), MathF.Min(Segment(p, b, c), Segment(p, c, a)));
-        float s1 = Cross(b - a, p - a), s2 = Cross(c - b, p - b), s3 = Cross(a - c, p - c);
-        bool inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
-        return inside ? -d : d;
-    }
-
-    private static float Star(Vector2 p, float outer, float inner)
-    {
-        Span<Vector2> pts = stackalloc Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = (i & 1) == 0 ? outer : inner;
-            pts[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-        float d = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = 9; i < 10; j = i++)
-        {
-            d = MathF.Min(d, Segment(p, pts[j], pts[i]));
-            if ((pts[i].Y > p.Y) != (pts[j].Y > p.Y) && p.X < (pts[j].X - pts[i].X) * (p.Y - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X) inside = !inside;
-        }
-        return inside ? -d : d;
-    }
-
-    private static Vector2 Rotate(Vector2 p, float degrees)
-    {
-        float a = degrees * Mathx.Deg2Rad, c = MathF.Cos(a), s = MathF.Sin(a);
-        return new Vector2(c * p.X - s * p.Y, s * p.X + c * p.Y);
-    }
-
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

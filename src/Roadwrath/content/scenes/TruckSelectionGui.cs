@@ -140,7 +140,7 @@ public static class TruckSelectionGui
 
     private static void BuildTopBar(TruckSelection ts, Transform gui, Camera cam, int level)
     {
-        SceneObject back = GlowButton(ts, "btnBack", gui, new Vector2(5.4f, 3.2f), Palette.UiButtonBlue, ButtonIcon.Back, null, shade: false);
+        SceneObject back = GlowButton(ts, "btnBack", gui, new Vector2(5.4f, 3.2f), Palette.UiButtonBlue, UiIcon.Back, null, shade: false);
         Anchor(back, cam, -1f, 1f, new Vector2(3.6f, -2.5f));
         ts.trBackbtn = back.Transform;
 
@@ -209,9 +209,9 @@ public static class TruckSelectionGui
 
     private static void BuildArrows(TruckSelection ts, Transform gui, Camera cam)
     {
-        SceneObject prev = GlowButton(ts, "btnPrev", gui, new Vector2(4.4f, 4.4f), Palette.UiButton, ButtonIcon.Left, null, shade: true);
+        SceneObject prev = GlowButton(ts, "btnPrev", gui, new Vector2(4.4f, 4.4f), Palette.UiButton, UiIcon.Left, null, shade: true);
         Anchor(prev, cam, -1f, 0f, new Vector2(3.4f, 2.2f));
-        SceneObject next = GlowButton(ts, "btnNext", gui, new Vector2(4.4f, 4.4f), Palette.UiButton, ButtonIcon.Right, null, shade: true);
+        SceneObject next = GlowButton(ts, "btnNext", gui, new Vector2(4.4f, 4.4f), Palette.UiButton, UiIcon.Right, null, shade: true);
         Anchor(next, cam, 1f, 0f, new Vector2(-3.4f, 2.2f));
         ts.trPreviousbtn = prev.Transform;
         ts.trNextbtn = next.Transform;
@@ -220,7 +220,7 @@ public static class TruckSelectionGui
     private static SceneObject BuildGo(TruckSelection ts, Transform gui, Camera cam)
     {
         var size = new Vector2(12.4f, 3.8f);
-        SceneObject frame = GlowButton(ts, "go", gui, size, Palette.UiButtonGreen, ButtonIcon.Play, "FIGHT!", shade: false, touchable: false);
+        SceneObject frame = GlowButton(ts, "go", gui, size, Palette.UiButtonGreen, UiIcon.Play, "FIGHT!", shade: false, touchable: false);
         Anchor(frame, cam, 1f, -1f, new Vector2(-7.6f, 3.1f));
         SceneObject go = UiKit.Node("btnGo", frame.Transform, Vector3.Zero);
         UiKit.Touchable(go, size);
@@ -233,7 +233,7 @@ public static class TruckSelectionGui
         SceneObject group = Anchor(UiKit.Node("unlock", gui, Vector3.Zero), cam, 1f, -1f, new Vector2(-7.6f, 7.9f));
         var size = new Vector2(12.4f, 3.8f);
         SceneObject b = kit.Button("TapToUnlock", group.Transform, Vector3.Zero, size, Palette.UiButton);
-        UiKit.Quad("lock", b.Transform, new Vector3(-4.9f, 0f, -0.02f), new Vector2(2.3f, 2.3f), UiKit.Transparent(ProceduralTextures.IconSprite(ButtonIcon.Lock), Palette.UiPanel, "lock_icon"));
+        UiKit.Quad("lock", b.Transform, new Vector3(-4.9f, 0f, -0.02f), new Vector2(2.3f, 2.3f), UiKit.Transparent(UiIcons.Get(UiIcon.Lock), Palette.UiPanel, "lock_icon"));
         UiKit.Label("caption", b.Transform, new Vector3(-3.4f, 0.75f, -0.03f), "UNLOCK", 1.0f, Palette.UiPanel, TextAnchor.MiddleLeft, shadow: false);
         UiKit.Quad("coin", b.Transform, new Vector3(-2.7f, -0.7f, -0.02f), new Vector2(1.3f, 1.3f), UiKit.Icon(UiIcon.Coin));
         ts.tmUnlockValue = UiKit.Label("tmUnlockValue", b.Transform, new Vector3(-1.8f, -0.7f, -0.03f), "", 1.3f, Palette.UiText, TextAnchor.MiddleLeft);
@@ -270,7 +270,7 @@ public static class TruckSelectionGui
     /// released); with <paramref name="shade"/> its first child is a second overlay that greys the
     /// button out at the end of a range.
     /// </summary>
-    private static SceneObject GlowButton(TruckSelection ts, string name, Transform parent, Vector2 size, Color face, ButtonIcon icon, string? caption,
+    private static SceneObject GlowButton(TruckSelection ts, string name, Transform parent, Vector2 size, Color face, UiIcon icon, string? caption,
         bool shade, bool touchable = true)
     {
         float radius = MathF.Min(UiKit.FaceRadius * 1.6f, MathF.Min(size.X, size.Y) * 0.5f);
@@ -285,7 +285,7 @@ public static class TruckSelectionGui
         UiKit.Quad("face", b.Transform, new Vector3(0f, 0f, 0.04f), size + new Vector2(m, m), UiKit.Transparent(UiTextures.Face(face, size.X, size.Y, radius), null, name + "_face"));
         float iconSize = MathF.Min(size.Y * 0.7f, size.X * 0.4f);
         float iconX = caption == null ? 0f : -size.X * 0.5f + iconSize * 0.5f + 0.7f;
-        UiKit.Quad("icon", b.Transform, new Vector3(iconX, 0f, 0.02f), new Vector2(iconSize, iconSize), UiKit.Transparent(ProceduralTextures.IconSprite(icon), Palette.UiText, name + "_icon"));
+        UiKit.Quad("icon", b.Transform, new Vector3(iconX, 0f, 0.02f), new Vector2(iconSize, iconSize), UiKit.Transparent(UiIcons.Get(icon), Palette.UiText, name + "_icon"));
         if (caption != null) UiKit.Label("caption", b.Transform, new Vector3(iconSize * 0.5f + 0.3f, 0f, 0.01f), caption, 1.5f, Palette.UiText);
         return b;
     }

@@ -23,4 +23,8 @@ public enum UiIcon
     Close,
     Check,
     Video,
+    Back,
+    Left,
+    Right,
+    Lock,
 }

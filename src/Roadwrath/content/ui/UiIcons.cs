@@ -4,7 +4,8 @@ namespace Roadwrath.Content.Ui;
 
 /// <summary>
 /// Draws the interface's icons (128 × 128, transparent background): ammunition of each weapon
-/// kind, pause, camera, cash, distance, life, sound, play, home, restart, close, confirm, video.
+/// kind, pause, camera, cash, distance, life, sound, play, home, restart, close, confirm, video,
+/// back, left, right and the padlock.
 /// Made once per process.
 /// </summary>
 public static class UiIcons
@@ -67,6 +68,19 @@ public static class UiIcons
                 c.Paint(p => Sdf.Union(Sdf.Segment(p, new(-30f, 2f), new(-8f, -22f), 9f), Sdf.Segment(p, new(-8f, -22f), new(32f, 26f), 9f)), Color.White);
                 break;
             case UiIcon.Video: Video(c); break;
+            case UiIcon.Back:
+                c.Paint(p => Sdf.Union(Sdf.Polygon(p, [new(-36f, 0f), new(-6f, 30f), new(-6f, -30f)]) - 3f, Sdf.RoundBox(p, new(14f, 0f), new(22f, 9f), 3f)), Color.White);
+                break;
+            case UiIcon.Left:
+                c.Paint(p => Sdf.Polygon(p, [new(-30f, 0f), new(12f, 34f), new(12f, -34f)]) - 3f, Color.White);
+                break;
+            case UiIcon.Right:
+                c.Paint(p => Sdf.Polygon(p, [new(30f, 0f), new(-12f, -34f), new(-12f, 34f)]) - 3f, Color.White);
+                break;
+            case UiIcon.Lock:
+                // A padlock: the shackle's ring down to the body, a keyhole cut through.
+                c.Paint(p => Sdf.Cut(Sdf.Union(Sdf.RoundBox(p, new(0f, -12f), new(28f, 22f), 5f), Sdf.Cut(Sdf.Ring(p, new(0f, 10f), 17f, 5f), p.Y - 8f)), Sdf.Circle(p, new(0f, -10f), 6f)), Color.White);
+                break;
         }
     }
 
