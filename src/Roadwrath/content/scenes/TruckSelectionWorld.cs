@@ -258,17 +258,9 @@ public static class TruckSelectionWorld
         if (level is not (2 or 4)) return;
         var o = new SceneObject(level == 2 ? "snow" : "rain");
         o.Transform.Position = StageCentre + new Vector3(-4f, 16f, -6f);
-        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
         bool snow = level == 2;
+        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
         e.SharedMaterial = ModelMaterials.AlphaParticles(o.Name, snow ? new Color(1f, 1f, 1f, 0.9f) : new Color(0.75f, 0.85f, 1f, 0.5f), ParticleTextures.SoftDot);
-        e.Ellipsoid = new Vector3(26f, 1f, 22f);
-        e.MinSize = snow ? 0.22f : 0.1f;
-        e.MaxSize = snow ? 0.4f : 0.16f;
-        e.MinEnergy = snow ? 4f : 0.6f;
-        e.MaxEnergy = snow ? 5f : 0.8f;
-        e.MinEmission = e.MaxEmission = snow ? 60f : 260f;
-        e.WorldVelocity = snow ? new Vector3(0.5f, -4f, -0.5f) : new Vector3(-2f, -30f, 0f);
-        e.RndVelocity = snow ? new Vector3(1.2f, 0.5f, 1.2f) : Vector3.Zero;
-        e.MaxParticles = snow ? 320 : 240;
+        (snow ? ParticleLooks.GarageSnow : ParticleLooks.GarageRain).ApplyTo(e);
     }
 }

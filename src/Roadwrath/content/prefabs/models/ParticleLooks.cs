@@ -430,6 +430,35 @@ public static class ParticleLooks
         MaxParticles = 350,
     };
 
+    /// <summary>The garage's snow (level 2): slow flakes drifting over the turntable.</summary>
+    public static readonly ParticlePreset GarageSnow = new()
+    {
+        MinEmission = 60f,
+        MaxEmission = 60f,
+        MinEnergy = 4f,
+        MaxEnergy = 5f,
+        MinSize = 0.22f,
+        MaxSize = 0.4f,
+        Ellipsoid = new(26f, 1f, 22f),
+        WorldVelocity = new(0.5f, -4f, -0.5f),
+        RndVelocity = new(1.2f, 0.5f, 1.2f),
+        MaxParticles = 320,
+    };
+
+    /// <summary>The garage's storm rain (level 4), slanting in the wind.</summary>
+    public static readonly ParticlePreset GarageRain = new()
+    {
+        MinEmission = 260f,
+        MaxEmission = 260f,
+        MinEnergy = 0.6f,
+        MaxEnergy = 0.8f,
+        MinSize = 0.1f,
+        MaxSize = 0.16f,
+        Ellipsoid = new(26f, 1f, 22f),
+        WorldVelocity = new(-2f, -30f, 0f),
+        MaxParticles = 240,
+    };
+
     // ------------------------------------------------------------------ Showroom (glows sized for the soft dot, whose light is tighter than a plain disc's)
 
     /// <summary>The smoke from the showroom truck's exhaust stacks.</summary>
