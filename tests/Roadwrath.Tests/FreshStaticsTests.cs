@@ -16,10 +16,10 @@ public class FreshStaticsTests
     // Two tests that each find the statics clean and leave them dirty: whichever runs second fails
     // unless the reset ran between them.
     [Fact]
-    public void A_test_finds_the_statics_clean_and_leaves_them_dirty() => CheckCleanThenDirty();
+    public void ATestFindsTheStaticsCleanAndLeavesThemDirty() => CheckCleanThenDirty();
 
     [Fact]
-    public void The_next_test_finds_them_clean_again() => CheckCleanThenDirty();
+    public void TheNextTestFindsThemCleanAgain() => CheckCleanThenDirty();
 
     private static void CheckCleanThenDirty()
     {
@@ -55,7 +55,7 @@ public class FreshStaticsTests
     /// writes it, or calls its class's own reset, which writes it.
     /// </summary>
     [Fact]
-    public void Every_changeable_static_of_the_game_is_written_by_the_reset()
+    public void EveryChangeableStaticOfTheGameIsWrittenByTheReset()
     {
         Assembly game = typeof(GameStatics).Assembly;
         using var scan = new MetadataScan(game);

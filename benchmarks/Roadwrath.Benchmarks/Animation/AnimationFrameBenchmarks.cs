@@ -1,7 +1,7 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadwrath.Animation;
 using Roadwrath.Platform;
-using System.Numerics;
 
 namespace Roadwrath.Benchmarks.Animation;
 

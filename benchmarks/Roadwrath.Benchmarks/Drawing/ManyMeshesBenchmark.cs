@@ -1,8 +1,8 @@
 using System.Numerics;
-using Roadwrath.Platform;
 using BenchmarkDotNet.Attributes;
 using Roadwrath.Content.Art;
 using Roadwrath.Desktop.Rendering;
+using Roadwrath.Platform;
 using RL = Raylib_cs;
 
 namespace Roadwrath.Benchmarks.Drawing;

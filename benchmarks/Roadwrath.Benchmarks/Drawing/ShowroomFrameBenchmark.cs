@@ -1,8 +1,8 @@
 using System.Numerics;
-using Roadwrath.Platform;
 using BenchmarkDotNet.Attributes;
 using Roadwrath.Content;
 using Roadwrath.Desktop.Rendering;
+using Roadwrath.Platform;
 
 namespace Roadwrath.Benchmarks.Drawing;
 

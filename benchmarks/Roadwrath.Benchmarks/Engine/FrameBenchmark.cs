@@ -1,6 +1,6 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadwrath.Platform;
-using System.Numerics;
 
 namespace Roadwrath.Benchmarks.Engine;
 

@@ -14,7 +14,12 @@ public class TweenServiceBenchmarks
     private const float Frame = 1f / 60f;
     private static readonly TweenArgs PulseArgs = new()
     {
-        X = 1.35f, Y = 1.35f, Duration = 0.8f, Ease = EaseType.InOutBounce, Loop = LoopType.PingPong, IsLocal = true,
+        X = 1.35f,
+        Y = 1.35f,
+        Duration = 0.8f,
+        Ease = EaseType.InOutBounce,
+        Loop = LoopType.PingPong,
+        IsLocal = true,
     };
 
     private HeadlessHost host = null!;

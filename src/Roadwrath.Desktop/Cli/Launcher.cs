@@ -64,8 +64,13 @@ public static class Launcher
     {
         var window = new WindowOptions
         {
-            Width = o.Width, Height = o.Height, FullScreen = o.FullScreen, Muted = o.Mute, ShowFps = o.ShowFps,
-            FpsCap = o.FpsCap ?? WindowOptions.DefaultFpsCap, Vsync = !o.NoVsync,
+            Width = o.Width,
+            Height = o.Height,
+            FullScreen = o.FullScreen,
+            Muted = o.Mute,
+            ShowFps = o.ShowFps,
+            FpsCap = o.FpsCap ?? WindowOptions.DefaultFpsCap,
+            Vsync = !o.NoVsync,
         };
         using var host = new DesktopHost(hostOptions, window);
         // The display connection gone (the X server ended, the client killed): Xlib lets nothing

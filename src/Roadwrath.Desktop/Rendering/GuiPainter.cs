@@ -49,13 +49,13 @@ internal sealed class GuiPainter
                     DrawText(c.Text, Inset(a, 6), c.FontSize, TextAnchor.UpperCenter, c.Color, wrap: true);
                     break;
                 case GuiCommandKind.Button:
-                {
-                    bool over = a.Contains(mouse);
-                    Color face = over ? (down ? ButtonDown : ButtonHover) : ButtonFace;
-                    Panel(a, face * c.Color, ButtonEdge * c.Color, 0.3f);
-                    DrawText(c.Text, Inset(a, 6), c.FontSize, TextAnchor.MiddleCenter, c.Color, wrap: true);
-                    break;
-                }
+                    {
+                        bool over = a.Contains(mouse);
+                        Color face = over ? (down ? ButtonDown : ButtonHover) : ButtonFace;
+                        Panel(a, face * c.Color, ButtonEdge * c.Color, 0.3f);
+                        DrawText(c.Text, Inset(a, 6), c.FontSize, TextAnchor.MiddleCenter, c.Color, wrap: true);
+                        break;
+                    }
                 case GuiCommandKind.Texture:
                     if (c.Texture != null)
                     {

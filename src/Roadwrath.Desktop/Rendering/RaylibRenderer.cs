@@ -214,12 +214,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-            {
-                Color c = cam.BackgroundColor;
-                RL.Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
-                RL.Rlgl.ClearScreenBuffers();
-                break;
-            }
+                {
+                    Color c = cam.BackgroundColor;
+                    RL.Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
+                    RL.Rlgl.ClearScreenBuffers();
+                    break;
+                }
             case CameraClearFlags.Depth:
                 ClearDepthOnly();
                 break;
@@ -267,24 +267,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             switch (r)
             {
                 case MeshRenderer mr when mr.Mesh is { TriangleCount: > 0 }:
-                {
-                    Material? mat = mr.SharedMaterial;
-                    ShaderChoice choice = mat != null ? shaders.Choose(mat.Shader) : new ShaderChoice(shaders.Lit, BlendKind.Opaque, false);
-                    float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
-                    var item = new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0);
-                    if (choice.Transparent) Push(ref transparent, ref transparentCount, item);
-                    else Push(ref opaque, ref opaqueCount, item);
-                    break;
-                }
+                    {
+                        Material? mat = mr.SharedMaterial;
+                        ShaderChoice choice = mat != null ? shaders.Choose(mat.Shader) : new ShaderChoice(shaders.Lit, BlendKind.Opaque, false);
+                        float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
+                        var item = new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0);
+                        if (choice.Transparent) Push(ref transparent, ref transparentCount, item);
+                        else Push(ref opaque, ref opaqueCount, item);
+                        break;
+                    }
                 case TextLabel tl:
                     labels.Add(tl);
                     break;
                 case ParticleEmitter or TrailRenderer:
-                {
-                    float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
-                    Push(ref effectItems, ref effectCount, new DrawItem(r, r.SharedMaterial, default, depth, r.SortingOrder));
-                    break;
-                }
+                    {
+                        float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
+                        Push(ref effectItems, ref effectCount, new DrawItem(r, r.SharedMaterial, default, depth, r.SortingOrder));
+                        break;
+                    }
             }
         }
         // Opaque: grouped by program, near to far inside a group (cheap early depth rejection).

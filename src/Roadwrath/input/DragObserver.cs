@@ -295,18 +295,18 @@ public class DragObserver : Behaviour, IDragObserverHitTest
                     BeginInFreeSlot(touch, i, position, collider, lastHit, physicsHit);
                     break;
                 case TouchPhase.Moved:
-                {
-                    int slot = FindObserverTouch(touch.FingerId);
-                    if (slot >= 0) Touches[slot].MoveTouch(i, position);
-                    break;
-                }
+                    {
+                        int slot = FindObserverTouch(touch.FingerId);
+                        if (slot >= 0) Touches[slot].MoveTouch(i, position);
+                        break;
+                    }
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
-                {
-                    int slot = FindObserverTouch(touch.FingerId);
-                    if (slot >= 0) Touches[slot].EndTouch(i, position);
-                    break;
-                }
+                    {
+                        int slot = FindObserverTouch(touch.FingerId);
+                        if (slot >= 0) Touches[slot].EndTouch(i, position);
+                        break;
+                    }
             }
         }
 

@@ -25,9 +25,9 @@ public static class GS
         Vector3 c = b.Center, e = b.Extents;
         int i = 0;
         for (int sx = -1; sx <= 1; sx += 2)
-        for (int sy = -1; sy <= 1; sy += 2)
-        for (int sz = -1; sz <= 1; sz += 2)
-            pos[i++] = c + new Vector3(sx * e.X, sy * e.Y, sz * e.Z);
+            for (int sy = -1; sy <= 1; sy += 2)
+                for (int sz = -1; sz <= 1; sz += 2)
+                    pos[i++] = c + new Vector3(sx * e.X, sy * e.Y, sz * e.Z);
 
         float h = GameHost.Current.Screen.Height;
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;

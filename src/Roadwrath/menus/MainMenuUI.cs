@@ -522,7 +522,13 @@ public partial class MainMenuUI : Behaviour
 
     private SceneObject? StatsBox(int i) => i switch
     {
-        1 => goStatsbox1, 2 => goStatsbox2, 3 => goStatsbox3, 4 => goStatsbox4, 5 => goStatsbox5, 6 => goStatsbox6, _ => null,
+        1 => goStatsbox1,
+        2 => goStatsbox2,
+        3 => goStatsbox3,
+        4 => goStatsbox4,
+        5 => goStatsbox5,
+        6 => goStatsbox6,
+        _ => null,
     };
 
     private SceneObject? StoreBox(int i) => i switch { 1 => goStorebox1, 2 => goStorebox2, 3 => goStorebox3, _ => null };

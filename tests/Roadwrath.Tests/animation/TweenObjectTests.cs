@@ -34,7 +34,12 @@ public class TweenObjectTests
         var source = new TweenRotationObject { totalTime = 2, delay = 0.5f, ease = Ease.EaseOutBack, tweenValue = Vector3.One };
         var target = new TweenRotationObject
         {
-            tweenValue = new Vector3(9, 9, 9), startValue = Vector3.UnitX, startTime = 4, ended = true, canStart = true, id = "mine",
+            tweenValue = new Vector3(9, 9, 9),
+            startValue = Vector3.UnitX,
+            startTime = 4,
+            ended = true,
+            canStart = true,
+            id = "mine",
         };
 
         target.CopyTween(source);

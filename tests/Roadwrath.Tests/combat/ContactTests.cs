@@ -1,9 +1,9 @@
 using Roadwrath.Combat;
-using ExplosionAdvanced = Roadwrath.Combat.Effects.ExplosionAdvanced;
-using ExplosionSimple = Roadwrath.Combat.Effects.ExplosionSimple;
 using Roadwrath.Data;
 using Roadwrath.Run;
 using Roadwrath.Tests.Run;
+using ExplosionAdvanced = Roadwrath.Combat.Effects.ExplosionAdvanced;
+using ExplosionSimple = Roadwrath.Combat.Effects.ExplosionSimple;
 using GunType = Roadwrath.Combat.MachineGun.GunType;
 
 namespace Roadwrath.Tests.Combat;

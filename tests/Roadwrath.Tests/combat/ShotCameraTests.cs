@@ -6,7 +6,7 @@ namespace Roadwrath.Tests.Combat;
 public class ShotCameraTests
 {
     [Fact]
-    public void A_salvo_shows_one_shot_view_the_newest()
+    public void ASalvoShowsOneShotViewTheNewest()
     {
         var shots = new List<Camera>();
         Camera main = null!;

@@ -12,7 +12,7 @@ public class ContentCacheTests
 
     [Theory]
     [MemberData(nameof(Kits))]
-    public void Pieces_asked_for_at_once_from_many_threads_are_one_piece(string kit)
+    public void PiecesAskedForAtOnceFromManyThreadsAreOnePiece(string kit)
     {
         // Sizes no other test asks for, so the piece is built here, by the racing threads.
         float w = 7.13f + kit.Length * 0.01f;

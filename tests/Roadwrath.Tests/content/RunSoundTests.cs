@@ -20,7 +20,7 @@ public class RunSoundTests
     }
 
     [Fact]
-    public void The_engine_climbs_in_pitch_and_level_with_the_trucks_speed_and_stops_at_game_over()
+    public void TheEngineClimbsInPitchAndLevelWithTheTrucksSpeedAndStopsAtGameOver()
     {
         using HeadlessHost host = Start();
         host.Step();
@@ -47,7 +47,7 @@ public class RunSoundTests
     }
 
     [Fact]
-    public void Every_pooled_small_explosion_is_heard_and_the_loops_play_on_the_music_bus()
+    public void EveryPooledSmallExplosionIsHeardAndTheLoopsPlayOnTheMusicBus()
     {
         using HeadlessHost host = Start();
         host.Step();
@@ -70,7 +70,7 @@ public class RunSoundTests
     [InlineData("snd_military_CoverMe")]
     [InlineData("snd_military_GoGoGo")]
     [InlineData("snd_military_TheyEverywhere")]
-    public void A_radio_call_is_a_voice_in_the_radios_band_between_two_squelches(string name)
+    public void ARadioCallIsAVoiceInTheRadiosBandBetweenTwoSquelches(string name)
     {
         AudioClip call = GamePlaySounds.Get(name);
         float[] s = call.Samples;
@@ -93,7 +93,7 @@ public class RunSoundTests
     }
 
     [Fact]
-    public void The_alarm_wails_within_a_sirens_range_and_ducks_the_music()
+    public void TheAlarmWailsWithinASirensRangeAndDucksTheMusic()
     {
         AudioClip alarm = GamePlaySounds.Get("snd_military_alarm");
         Assert.True(alarm.DucksMusic);
@@ -115,7 +115,7 @@ public class RunSoundTests
     }
 
     [Fact]
-    public void The_jumbo_fanfare_moves_from_note_to_note_without_clicks()
+    public void TheJumboFanfareMovesFromNoteToNoteWithoutClicks()
     {
         float[] s = GamePlaySounds.Get("snd_collect_jumbo").Samples;
         // A click is a jump far larger than the waveform's own steps around it.

@@ -15,7 +15,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_reaches_the_launch_options()
+    public void EveryOptionReachesTheLaunchOptions()
     {
         (int code, LaunchOptions? o, _, string err) = Parse(
             "--scene", "Showroom", "--level", "4", "--truck", "11", "--profile", "/tmp/p", "--size", "800x600", "--fullscreen", "--mute",
@@ -24,9 +24,24 @@ public class CommandLineTests
         Assert.True(code == 0, err);
         Assert.Equal(new LaunchOptions
         {
-            Scene = "Showroom", Level = 4, Truck = 11, ProfileFolder = "/tmp/p", Width = 800, Height = 600, FullScreen = true, Mute = true,
-            ShowFps = true, Seed = -3, Frames = 10, Screenshot = "a.png", Rewards = true, Channel = "overseas", Autoplay = true,
-            FpsCap = 0, NoVsync = true, Verbose = true,
+            Scene = "Showroom",
+            Level = 4,
+            Truck = 11,
+            ProfileFolder = "/tmp/p",
+            Width = 800,
+            Height = 600,
+            FullScreen = true,
+            Mute = true,
+            ShowFps = true,
+            Seed = -3,
+            Frames = 10,
+            Screenshot = "a.png",
+            Rewards = true,
+            Channel = "overseas",
+            Autoplay = true,
+            FpsCap = 0,
+            NoVsync = true,
+            Verbose = true,
         }, o);
 
         (code, o, _, err) = Parse("--headless", "--size", "800x600", "--mute", "--frames", "5");
@@ -40,7 +55,7 @@ public class CommandLineTests
     [InlineData("--screenshot a.png")]
     [InlineData("--fps-cap 30")]
     [InlineData("--no-vsync")]
-    public void Window_only_options_are_refused_with_headless(string option)
+    public void WindowOnlyOptionsAreRefusedWithHeadless(string option)
     {
         (int code, LaunchOptions? o, _, string err) = Parse(["--headless", .. option.Split(' ')]);
         Assert.Equal(RoadwrathCommand.ExitUsage, code);
@@ -50,7 +65,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Nothing_given_leaves_the_defaults()
+    public void NothingGivenLeavesTheDefaults()
     {
         (int code, LaunchOptions? o, _, _) = Parse();
         Assert.Equal(0, code);
@@ -72,7 +87,7 @@ public class CommandLineTests
     [InlineData("--fps-cap -1", "--fps-cap -1: must be 0 to 1000")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--level", "--level")]
-    public void Bad_options_and_values_give_a_clear_message_and_exit_code_2(string args, string message)
+    public void BadOptionsAndValuesGiveAClearMessageAndExitCode2(string args, string message)
     {
         (int code, LaunchOptions? o, _, string err) = Parse(args.Split(' '));
         Assert.Equal(RoadwrathCommand.ExitUsage, code);
@@ -82,7 +97,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_every_option()
+    public void HelpListsEveryOption()
     {
         (int code, LaunchOptions? o, string help, _) = Parse("--help");
         Assert.Equal(0, code);
@@ -93,7 +108,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_refused_with_the_known_ones_listed()
+    public void AnUnknownSceneIsRefusedWithTheKnownOnesListed()
     {
         var err = new StringWriter();
         int code = Launcher.Launch(new LaunchOptions { Scene = "Nowhere", Headless = true }, new StringWriter(), err);
@@ -103,7 +118,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_menu_presets_and_bridge_answers_reach_the_game()
+    public void TheMenuPresetsAndBridgeAnswersReachTheGame()
     {
         string profile = Path.Combine(Path.GetTempPath(), "roadwrath-tests", Guid.NewGuid().ToString("N"));
         try
@@ -111,7 +126,14 @@ public class CommandLineTests
             var output = new StringWriter();
             int code = Launcher.Launch(new LaunchOptions
             {
-                Headless = true, Frames = 2, Level = 3, Truck = 7, Rewards = true, Channel = "overseas", Autoplay = true, ProfileFolder = profile,
+                Headless = true,
+                Frames = 2,
+                Level = 3,
+                Truck = 7,
+                Rewards = true,
+                Channel = "overseas",
+                Autoplay = true,
+                ProfileFolder = profile,
             }, output, new StringWriter());
             Assert.Equal(0, code);
             Assert.Equal((3, 7, true, "overseas", true), (StartOptions.Level, StartOptions.Truck, StartOptions.Rewards, StartOptions.Channel, StartOptions.Autoplay));
@@ -126,7 +148,7 @@ public class CommandLineTests
     [InlineData("/data/xdg", null, "/data/xdg/roadwrath")]
     [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/roadwrath")]
     [InlineData(null, "/home/p", "/home/p/.local/share/roadwrath")]
-    public void The_profile_folder_follows_the_data_home_rule(string? xdg, string? home, string expected)
+    public void TheProfileFolderFollowsTheDataHomeRule(string? xdg, string? home, string expected)
     {
         string? oldXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME"), oldHome = Environment.GetEnvironmentVariable("HOME");
         try

@@ -5,7 +5,7 @@ namespace Roadwrath.Tests.Desktop;
 public class ElfSymbolsTests
 {
     [Fact]
-    public void The_shipped_raylib_binary_names_the_window_librarys_button_callback()
+    public void TheShippedRaylibBinaryNamesTheWindowLibrarysButtonCallback()
     {
         string lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         Dictionary<string, ulong> found = ElfSymbols.Read(lib, ["InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "MouseButtonCallback", "NoSuchSymbol"]);
@@ -16,7 +16,7 @@ public class ElfSymbolsTests
     [Theory]
     [InlineData("not an ELF file at all, just some text that is long enough to fill a header")]
     [InlineData("\u007fELF\u0001\u0001")] // 32-bit, and cut short
-    public void Anything_else_is_refused_as_bad_data(string content)
+    public void AnythingElseIsRefusedAsBadData(string content)
     {
         string file = Path.GetTempFileName();
         try

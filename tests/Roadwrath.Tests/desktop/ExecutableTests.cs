@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Roadwrath.Desktop.Cli;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using Roadwrath.Desktop.Cli;
 
 namespace Roadwrath.Tests.Desktop;
 
@@ -49,7 +49,7 @@ public class ExecutableTests
     }
 
     [DisplayFact]
-    public void The_showroom_runs_its_frames_and_saves_the_last_one_at_the_window_size()
+    public void TheShowroomRunsItsFramesAndSavesTheLastOneAtTheWindowSize()
     {
         string dir = TempFolder();
         try
@@ -70,7 +70,7 @@ public class ExecutableTests
     [DisplayTheory]
     [InlineData("under a file")]
     [InlineData("onto a folder")]
-    public void A_screenshot_that_cannot_be_written_fails_the_run_with_one_line_and_leaves_nothing_behind(string where)
+    public void AScreenshotThatCannotBeWrittenFailsTheRunWithOneLineAndLeavesNothingBehind(string where)
     {
         string dir = TempFolder();
         try
@@ -99,7 +99,7 @@ public class ExecutableTests
     }
 
     [Fact]
-    public void Without_a_display_it_says_so_and_fails_instead_of_crashing()
+    public void WithoutADisplayItSaysSoAndFailsInsteadOfCrashing()
     {
         (int code, _, string err) = Run(["--frames", "5"], withDisplay: false);
         Assert.Equal(1, code);
@@ -108,7 +108,7 @@ public class ExecutableTests
     }
 
     [Fact]
-    public void Headless_runs_need_no_display_and_print_their_summary()
+    public void HeadlessRunsNeedNoDisplayAndPrintTheirSummary()
     {
         string dir = TempFolder();
         try
@@ -137,7 +137,7 @@ public class ExecutableTests
     [Theory]
     [InlineData(15)] // SIGTERM
     [InlineData(2)]  // SIGINT
-    public async Task A_quit_signal_ends_a_run_through_the_quit_path_with_its_progress_saved(int signal)
+    public async Task AQuitSignalEndsARunThroughTheQuitPathWithItsProgressSaved(int signal)
     {
         string dir = TempFolder();
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

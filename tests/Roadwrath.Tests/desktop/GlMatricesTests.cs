@@ -14,7 +14,7 @@ public class GlMatricesTests
     [InlineData(0f)]
     [InlineData(180f)]
     [InlineData(37f)]
-    public void The_view_looks_down_the_cameras_forward_with_its_right_on_the_right(float yaw)
+    public void TheViewLooksDownTheCamerasForwardWithItsRightOnTheRight(float yaw)
     {
         Quaternion rot = Quat.Euler(0f, yaw, 0f);
         var eye = new Vector3(3f, 1f, -2f);
@@ -32,7 +32,7 @@ public class GlMatricesTests
     }
 
     [Fact]
-    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane()
+    public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFarPlane()
     {
         Matrix4x4 view = GlMatrices.View(Vector3.Zero, Quaternion.Identity);
         Matrix4x4 proj = GlMatrices.Perspective(60f, 1f, 0.5f, 200f);
@@ -48,7 +48,7 @@ public class GlMatricesTests
     [InlineData(16f / 9f)]
     [InlineData(21f / 9f)]
     [InlineData(1f)]
-    public void Every_window_shape_sees_at_least_the_16_by_9_width_of_the_chase_view(float aspect)
+    public void EveryWindowShapeSeesAtLeastThe16By9WidthOfTheChaseView(float aspect)
     {
         // The chase camera: 7 up, 10 behind the truck, pitched 18 degrees down, looking along -z.
         Quaternion rot = Quat.Euler(18f, 180f, 0f);

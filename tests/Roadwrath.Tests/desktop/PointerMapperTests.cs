@@ -15,7 +15,7 @@ public class PointerMapperTests
     }
 
     [Fact]
-    public void The_left_mouse_button_is_finger_0_from_press_to_release()
+    public void TheLeftMouseButtonIsFinger0FromPressToRelease()
     {
         using var host = new HeadlessHost(new HostOptions { ScreenHeight = ScreenHeight });
         host.Scenes.Register("T", () => { });
@@ -33,7 +33,7 @@ public class PointerMapperTests
     }
 
     [Fact]
-    public void Platform_touches_keep_their_own_finger_and_the_mirrored_mouse_point_is_not_doubled()
+    public void PlatformTouchesKeepTheirOwnFingerAndTheMirroredMousePointIsNotDoubled()
     {
         using var host = new HeadlessHost(new HostOptions { ScreenHeight = ScreenHeight });
         host.Scenes.Register("T", () => { });

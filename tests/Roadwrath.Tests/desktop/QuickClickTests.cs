@@ -7,7 +7,7 @@ namespace Roadwrath.Tests.Desktop;
 public class QuickClickTests
 {
     [Fact]
-    public void A_finger_down_and_up_between_two_frames_begins_in_one_frame_and_ends_in_the_next()
+    public void AFingerDownAndUpBetweenTwoFramesBeginsInOneFrameAndEndsInTheNext()
     {
         using var scene = new TouchScene();
         InputState input = scene.Host.Input;
@@ -33,7 +33,7 @@ public class QuickClickTests
     }
 
     [Fact]
-    public void A_finger_pressed_again_before_its_first_frame_stays_down()
+    public void AFingerPressedAgainBeforeItsFirstFrameStaysDown()
     {
         using var scene = new TouchScene();
         InputState input = scene.Host.Input;
@@ -50,7 +50,7 @@ public class QuickClickTests
     // touch on the button, and nothing stays held that would swallow the next.
     [Theory]
     [MemberData(nameof(Clickers))]
-    public void Quick_clicks_reach_the_button_under_the_pointer_end_to_end(string clicker)
+    public void QuickClicksReachTheButtonUnderThePointerEndToEnd(string clicker)
     {
         using var scene = new TouchScene(development: clicker == "emulated mouse");
         scene.Button("btnPlay", 1f, 1f);

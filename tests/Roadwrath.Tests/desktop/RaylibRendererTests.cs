@@ -10,7 +10,7 @@ public class RaylibRendererTests
     private static readonly Color Blue = new(0, 0, 1);
 
     [DisplayFact]
-    public void The_sky_runs_from_its_top_colour_through_the_horizon_to_its_bottom_colour()
+    public void TheSkyRunsFromItsTopColourThroughTheHorizonToItsBottomColour()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -30,7 +30,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Objects_appear_where_the_left_handed_world_puts_them()
+    public void ObjectsAppearWhereTheLeftHandedWorldPutsThem()
     {
         // Looking along +z: +x is to the right and +y up.
         Frame f = GlThread.Render(() =>
@@ -51,7 +51,7 @@ public class RaylibRendererTests
     [DisplayTheory]
     [InlineData(1f, true)]
     [InlineData(-1f, false)]
-    public void Faces_towards_the_light_are_lit_and_faces_away_get_only_the_ambient(float towards, bool lit)
+    public void FacesTowardsTheLightAreLitAndFacesAwayGetOnlyTheAmbient(float towards, bool lit)
     {
         Frame f = GlThread.Render(() =>
         {
@@ -69,7 +69,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Fog_fades_far_objects_into_the_fog_colour()
+    public void FogFadesFarObjectsIntoTheFogColour()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -88,7 +88,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void The_orthographic_overlay_draws_over_the_scene()
+    public void TheOrthographicOverlayDrawsOverTheScene()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -107,7 +107,7 @@ public class RaylibRendererTests
     [DisplayTheory]
     [InlineData(true, 0, 0, 255)]
     [InlineData(false, 255, 0, 0)]
-    public void A_disabled_camera_draws_nothing(bool enabled, int r, int g, int b)
+    public void ADisabledCameraDrawsNothing(bool enabled, int r, int g, int b)
     {
         Frame f = GlThread.Render(() =>
         {
@@ -118,7 +118,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Cameras_draw_in_depth_order_each_in_its_own_viewport()
+    public void CamerasDrawInDepthOrderEachInItsOwnViewport()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -135,7 +135,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Transparent_objects_blend_back_to_front()
+    public void TransparentObjectsBlendBackToFront()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -156,7 +156,7 @@ public class RaylibRendererTests
     [InlineData(0f, 255, 0, 0)]
     [InlineData(0.5f, 128, 0, 128)]
     [InlineData(1f, 0, 0, 255)]
-    public void The_multi_texture_sprite_shader_blends_its_second_texture_in_by_the_sub_colours_alpha(float sub, int r, int g, int b)
+    public void TheMultiTextureSpriteShaderBlendsItsSecondTextureInByTheSubColoursAlpha(float sub, int r, int g, int b)
     {
         static Texture2D Solid(Color c)
         {
@@ -176,7 +176,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Layers_outside_a_cameras_culling_mask_are_not_drawn()
+    public void LayersOutsideACamerasCullingMaskAreNotDrawn()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -189,7 +189,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Textures_keep_their_bottom_row_at_the_bottom_in_the_world_and_in_the_interface()
+    public void TexturesKeepTheirBottomRowAtTheBottomInTheWorldAndInTheInterface()
     {
         var tex = new Texture2D(1, 2) { FilterMode = FilterMode.Point, MipMaps = false };
         tex.SetPixel(0, 0, Red);   // bottom row
@@ -209,7 +209,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Text_labels_draw_their_glyphs_around_their_anchor()
+    public void TextLabelsDrawTheirGlyphsAroundTheirAnchor()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -236,7 +236,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void Particles_are_drawn_as_camera_facing_quads()
+    public void ParticlesAreDrawnAsCameraFacingQuads()
     {
         Frame f = GlThread.Render(() =>
         {
@@ -255,7 +255,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void A_mesh_changed_in_place_is_uploaded_again()
+    public void AMeshChangedInPlaceIsUploadedAgain()
     {
         Mesh? mesh = null;
         (Frame before, Frame after) = GlThread.Run(r =>
@@ -281,7 +281,7 @@ public class RaylibRendererTests
     }
 
     [DisplayFact]
-    public void A_screenshot_is_a_png_of_the_window_size_in_a_folder_made_for_it()
+    public void AScreenshotIsAPngOfTheWindowSizeInAFolderMadeForIt()
     {
         string dir = Path.Combine(Path.GetTempPath(), "roadwrath-tests", Guid.NewGuid().ToString("N"), "nested");
         string path = Path.Combine(dir, "shot.png");

@@ -24,7 +24,7 @@ public class ShowroomTests
     }
 
     [Fact]
-    public void A_click_on_the_button_repaints_the_truck_and_says_so()
+    public void AClickOnTheButtonRepaintsTheTruckAndSaysSo()
     {
         using HeadlessHost host = Load();
         ShowroomDirector director = SceneObject.FindObjectOfType<ShowroomDirector>()!;
@@ -47,7 +47,7 @@ public class ShowroomTests
     }
 
     [Fact]
-    public void A_press_that_slides_off_the_button_does_not_click()
+    public void APressThatSlidesOffTheButtonDoesNotClick()
     {
         using HeadlessHost host = Load();
         ShowroomDirector director = SceneObject.FindObjectOfType<ShowroomDirector>()!;

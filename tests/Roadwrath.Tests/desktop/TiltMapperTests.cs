@@ -36,7 +36,7 @@ public class TiltMapperTests
     [InlineData(0.5f, 0.0f, 3.5f, 6.0f, 0.3f)]   // half a second: short of half the road
     [InlineData(1.0f, 0.0f, 11f, 15f, 0.3f)]     // a held second crosses the 13-unit road
     [InlineData(1.0f, 0.25f, 11f, 16.5f, 0f)]    // released: back to level within a quarter second
-    public void Keyboard_steering_eases_in_and_back_to_centre(float hold, float release, float least, float most, float shareAfter)
+    public void KeyboardSteeringEasesInAndBackToCentre(float hold, float release, float least, float most, float shareAfter)
     {
         (float lateral, float share) = Drive(hold, release);
         Assert.InRange(lateral, least, most);
@@ -44,7 +44,7 @@ public class TiltMapperTests
     }
 
     [Fact]
-    public void A_held_key_steers_at_once_and_stays_in_the_trucks_steering_band()
+    public void AHeldKeySteersAtOnceAndStaysInTheTrucksSteeringBand()
     {
         var tilt = new TiltMapper();
         Vector3 first = tilt.Update(Dt, true, false, 0f, 0f);
@@ -62,7 +62,7 @@ public class TiltMapperTests
     [InlineData(0.1f, 0f)]
     [InlineData(1f, TiltMapper.StickShare)]
     [InlineData(-0.575f, -(TiltMapper.MinShare + (TiltMapper.StickShare - TiltMapper.MinShare) * 0.5f))]
-    public void A_gamepad_stick_tilts_in_proportion_beyond_its_dead_zone(float stick, float share)
+    public void AGamepadStickTiltsInProportionBeyondItsDeadZone(float stick, float share)
     {
         var tilt = new TiltMapper();
         Vector3 a = tilt.Update(Dt, false, false, stick, 0f);
@@ -71,7 +71,7 @@ public class TiltMapperTests
     }
 
     [Fact]
-    public void Mouse_wheel_notches_tilt_in_proportion_and_ease_back()
+    public void MouseWheelNotchesTiltInProportionAndEaseBack()
     {
         var tilt = new TiltMapper();
         float one = Vector3.Normalize(tilt.Update(Dt, false, false, 0f, 1f)).X;

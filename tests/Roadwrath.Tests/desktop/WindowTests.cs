@@ -71,7 +71,7 @@ public class WindowTests : IDisposable
     }
 
     [WindowDriverFact]
-    public void A_plain_click_presses_the_button_under_the_pointer()
+    public void APlainClickPressesTheButtonUnderThePointer()
     {
         byte[] before = ShowroomLabel();
         // A tool's click: press and release back to back, well inside one frame.
@@ -81,7 +81,7 @@ public class WindowTests : IDisposable
     }
 
     [WindowDriverFact]
-    public void A_key_tapped_between_two_frames_is_pressed()
+    public void AKeyTappedBetweenTwoFramesIsPressed()
     {
         byte[] before = ShowroomLabel();
         byte[] after = ShowroomLabel("key", "space");
@@ -108,7 +108,7 @@ public class WindowTests : IDisposable
 
     // Destroyed: the window goes, the connection stays. Killed: the display connection itself goes.
     [WindowDriverFact]
-    public void A_window_destroyed_or_killed_from_outside_quits_through_the_quit_path_with_status_0()
+    public void AWindowDestroyedOrKilledFromOutsideQuitsThroughTheQuitPathWithStatus0()
     {
         int runs = 0;
         foreach ((string action, string line) in (ReadOnlySpan<(string, string)>)[

@@ -15,7 +15,7 @@ public class SplashTests
     [InlineData(1360, 800, "splash_middle")] // 17:10, the edge of the middle range
     [InlineData(1280, 720, "splash_wide")]   // 16:9
     [InlineData(1440, 720, "splash_wide")]   // 2:1
-    public void The_picture_follows_the_screens_aspect_and_fades_in(int width, int height, string picture)
+    public void ThePictureFollowsTheScreensAspectAndFadesIn(int width, int height, string picture)
     {
         using HeadlessHost host = StoryHost.Start(Splash.SceneName, width, height);
         FadeSplash fade = SceneObject.FindObjectOfType<FadeSplash>()!;
@@ -34,7 +34,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_picture_covers_the_screen_again_after_a_resize()
+    public void ThePictureCoversTheScreenAgainAfterAResize()
     {
         using HeadlessHost host = StoryHost.Start(Splash.SceneName, 1280, 720);
         Transform art = SceneObject.FindObjectOfType<FadeSplash>()!.trShown!.Find("art")!;
@@ -51,7 +51,7 @@ public class SplashTests
     [InlineData("hwedu", false, "zh")]
     [InlineData("", true, "zh")]
     [InlineData("somestore", true, "zh")]
-    public void The_channel_decides_the_health_notice_and_the_language(string channel, bool notice, string lang)
+    public void TheChannelDecidesTheHealthNoticeAndTheLanguage(string channel, bool notice, string lang)
     {
         using HeadlessHost host = StoryHost.Start(Splash.SceneName, channel: channel);
         host.Step();
@@ -71,7 +71,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_faded_in_splash_is_kept_as_a_screenshot_in_the_profile_folder()
+    public void TheFadedInSplashIsKeptAsAScreenshotInTheProfileFolder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadwrath-splash-" + Guid.NewGuid().ToString("N"));
         try
@@ -92,7 +92,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_start_rule_sends_any_first_scene_to_the_splash()
+    public void TheStartRuleSendsAnyFirstSceneToTheSplash()
     {
         Assert.Equal("Splash", GameContent.StartScene);
         using HeadlessHost host = StoryHost.Start("MainMenu");
@@ -108,7 +108,7 @@ public class SplashTests
     [InlineData("MainMenu", "--frames", "240")]
     [InlineData("MainMenu", "--frames", "2", "--channel", "overseas")]
     [InlineData("Story", "--frames", "2", "--scene", "Story")]
-    public void The_game_started_without_a_scene_reaches_the_main_menu_through_the_splash(string endsIn, params string[] args)
+    public void TheGameStartedWithoutASceneReachesTheMainMenuThroughTheSplash(string endsIn, params string[] args)
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadwrath-start-" + Guid.NewGuid().ToString("N"));
         try
@@ -128,7 +128,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_video_lead_in_ends_at_once_and_says_why()
+    public void TheVideoLeadInEndsAtOnceAndSaysWhy()
     {
         using HeadlessHost host = StoryHost.Start(SplashLeadIns.VideoScene);
         host.Step();
@@ -137,7 +137,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_logo_lead_in_fades_in_then_goes_to_the_splash_and_a_key_skips_it()
+    public void TheLogoLeadInFadesInThenGoesToTheSplashAndAKeySkipsIt()
     {
         using (HeadlessHost host = StoryHost.Start(SplashLeadIns.LogoScene))
         {
@@ -156,7 +156,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_loading_scene_goes_on_to_the_scene_it_is_given()
+    public void TheLoadingSceneGoesOnToTheSceneItIsGiven()
     {
         using HeadlessHost host = StoryHost.Start("MainMenu");
         host.Scenes.Register("Loading", () => new SceneObject("loader").AddComponent<loading>());

@@ -18,7 +18,7 @@ public class StoryTests
     }
 
     [Fact]
-    public void A_story_already_played_goes_straight_to_the_menu()
+    public void AStoryAlreadyPlayedGoesStraightToTheMenu()
     {
         using HeadlessHost host = Story(() => Settings.SetInt(ProfileKeys.StoryPlayed, 1));
         host.Step();
@@ -28,7 +28,7 @@ public class StoryTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 0)]
-    public void A_story_not_yet_played_plays_and_is_marked_played(bool keyPresent, int value)
+    public void AStoryNotYetPlayedPlaysAndIsMarkedPlayed(bool keyPresent, int value)
     {
         using HeadlessHost host = Story(() => { if (keyPresent) Settings.SetInt(ProfileKeys.StoryPlayed, value); });
         host.Step();
@@ -37,7 +37,7 @@ public class StoryTests
     }
 
     [Fact]
-    public void The_cut_scene_runs_its_timeline_to_the_main_menu()
+    public void TheCutSceneRunsItsTimelineToTheMainMenu()
     {
         using HeadlessHost host = Story();
         host.Step();
@@ -94,7 +94,7 @@ public class StoryTests
     }
 
     [Fact]
-    public void A_tap_during_the_dialogue_loads_the_menu_once_and_hides_the_skip_label()
+    public void ATapDuringTheDialogueLoadsTheMenuOnceAndHidesTheSkipLabel()
     {
         using (HeadlessHost host = Story())
         {
@@ -130,7 +130,7 @@ public class StoryTests
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.Space)]
-    public void A_key_skips_the_story_too(KeyCode key)
+    public void AKeySkipsTheStoryToo(KeyCode key)
     {
         using HeadlessHost host = Story();
         host.RunFor(4f);
@@ -144,7 +144,7 @@ public class StoryTests
     [InlineData(8, true)]
     [InlineData(4, false)]
     [InlineData(6, false)]
-    public void The_truck_label_jumps_into_place_on_the_lines_that_say_so(int step, bool jumps)
+    public void TheTruckLabelJumpsIntoPlaceOnTheLinesThatSaySo(int step, bool jumps)
     {
         using HeadlessHost host = Story();
         story_1 director = Director();
@@ -155,7 +155,7 @@ public class StoryTests
     }
 
     [Fact]
-    public void Every_line_has_its_voice_shipped_with_the_game()
+    public void EveryLineHasItsVoiceShippedWithTheGame()
     {
         using HeadlessHost host = Story();
         story_1 director = Director();

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Roadwrath.Platform;
 using Roadwrath.Data;
 using Roadwrath.Input;
+using Roadwrath.Platform;
 
 namespace Roadwrath.Tests.Monkey;
 

@@ -50,7 +50,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_salvo_plays_its_three_launches_overlapping()
+    public void ASalvoPlaysItsThreeLaunchesOverlapping()
     {
         using var rig = new Rig();
         AudioSource launcher = rig.Source(Level("launch", 1.3f, 0.1f));
@@ -68,7 +68,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Stop_pause_and_resume_ramp_instead_of_cutting()
+    public void StopPauseAndResumeRampInsteadOfCutting()
     {
         using var rig = new Rig();
         AudioSource hum = rig.Source(Level("hum", 1f), loop: true);
@@ -94,7 +94,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_global_pause_holds_every_voice_where_it_was_but_spares_sources_that_ignore_it()
+    public void TheGlobalPauseHoldsEveryVoiceWhereItWasButSparesSourcesThatIgnoreIt()
     {
         using var rig = new Rig();
         AudioSource game = rig.Source(Level("game", 2f, 0.2f));
@@ -110,7 +110,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_clip_beyond_its_cap_steals_the_oldest_copy()
+    public void AClipBeyondItsCapStealsTheOldestCopy()
     {
         using var rig = new Rig();
         AudioClip boom = Level("boom", 2f, 0.1f, maxVoices: 2);
@@ -128,7 +128,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Music_fades_out_over_most_of_a_second_and_ducks_under_a_radio_call()
+    public void MusicFadesOutOverMostOfASecondAndDucksUnderARadioCall()
     {
         using var rig = new Rig();
         AudioSource music = rig.Source(Level("music", 3f, 0.4f, AudioBus.Music), loop: true);
@@ -151,7 +151,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Music_and_effects_have_their_own_volumes()
+    public void MusicAndEffectsHaveTheirOwnVolumes()
     {
         using var rig = new Rig();
         rig.Source(Level("music", 2f, 0.3f, AudioBus.Music), loop: true).Play();
@@ -165,7 +165,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_busy_moment_stays_under_full_scale_through_the_limiter()
+    public void ABusyMomentStaysUnderFullScaleThroughTheLimiter()
     {
         using var rig = new Rig();
         var sources = new List<(AudioSource, float)>
@@ -201,7 +201,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Repeated_shots_vary_their_take_the_same_way_for_the_same_seed()
+    public void RepeatedShotsVaryTheirTakeTheSameWayForTheSameSeed()
     {
         static List<string> Burst()
         {
@@ -223,7 +223,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Mixing_and_starting_shots_allocate_nothing_once_warm()
+    public void MixingAndStartingShotsAllocateNothingOnceWarm()
     {
         using var rig = new Rig();
         AudioSource gun = rig.Source(Synth.Effect(SoundEffect.Gunshot));
@@ -249,7 +249,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_lazily_made_clip_waits_in_silence_and_then_plays_from_its_start()
+    public void ALazilyMadeClipWaitsInSilenceAndThenPlaysFromItsStart()
     {
         using var rig = new Rig();
         var gate = new ManualResetEventSlim(false);

@@ -7,7 +7,7 @@ namespace Roadwrath.Tests.Platform;
 public class InputDriverTests
 {
     [Fact]
-    public void The_enabled_driver_is_the_hosts_and_its_tilt_wins_over_the_devices_until_it_is_disabled()
+    public void TheEnabledDriverIsTheHostsAndItsTiltWinsOverTheDevicesUntilItIsDisabled()
     {
         AutoDriver? driver = null;
         using HeadlessHost host = RunKit.Host(() => driver = new SceneObject("autoplay").AddComponent<AutoDriver>());

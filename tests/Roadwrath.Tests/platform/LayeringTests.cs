@@ -17,7 +17,7 @@ public class LayeringTests
         && !fullName.StartsWith("Roadwrath.Desktop.", StringComparison.Ordinal);
 
     [Fact]
-    public void No_engine_type_refers_to_a_game_type()
+    public void NoEngineTypeRefersToAGameType()
     {
         using var scan = new MetadataScan(typeof(GameHost).Assembly);
         var found = new List<string>();
@@ -35,7 +35,7 @@ public class LayeringTests
     }
 
     [Fact]
-    public void The_desktop_host_uses_no_game_type_but_the_entry_points()
+    public void TheDesktopHostUsesNoGameTypeButTheEntryPoints()
     {
         string[] entryPoints = ["Roadwrath.Content.GameContent", "Roadwrath.Content.StartOptions"];
         using var scan = new MetadataScan(typeof(DesktopHost).Assembly);
@@ -50,7 +50,7 @@ public class LayeringTests
 
     // The check would miss a game type used only inside a method: this one is, and is found.
     [Fact]
-    public void A_type_used_only_in_a_method_body_is_seen()
+    public void ATypeUsedOnlyInAMethodBodyIsSeen()
     {
         using var scan = new MetadataScan(typeof(LayeringTests).Assembly);
         TypeDefinitionHandle fixture = default;

@@ -24,7 +24,7 @@ public class PlayerLogTests : IDisposable
     [Theory]
     [InlineData(false, new[] { "Warning: low fuel", "Error: boom" })]
     [InlineData(true, new[] { "Fire_Primary called", "金币不足", "Warning: low fuel", "Error: boom" })]
-    public void Every_line_goes_to_the_file_and_the_terminal_gets_warnings_and_errors_unless_verbose(bool verbose, string[] terminalLines)
+    public void EveryLineGoesToTheFileAndTheTerminalGetsWarningsAndErrorsUnlessVerbose(bool verbose, string[] terminalLines)
     {
         var terminal = new StringWriter();
         using (PlayerLog log = PlayerLog.Open(dir, terminal, verbose))
@@ -48,7 +48,7 @@ public class PlayerLogTests : IDisposable
     }
 
     [Fact]
-    public void The_previous_sessions_log_is_kept_beside_the_new_one()
+    public void ThePreviousSessionsLogIsKeptBesideTheNewOne()
     {
         using (PlayerLog first = PlayerLog.Open(dir, TextWriter.Null, false)) first.Write(new LogLine(LogLevel.Info, "first session", 1));
         using (PlayerLog second = PlayerLog.Open(dir, TextWriter.Null, false)) second.Write(new LogLine(LogLevel.Info, "second session", 1));
@@ -62,7 +62,7 @@ public class PlayerLogTests : IDisposable
     }
 
     [Fact]
-    public void Warnings_reach_the_disk_at_once_and_other_lines_within_the_flush_period()
+    public void WarningsReachTheDiskAtOnceAndOtherLinesWithinTheFlushPeriod()
     {
         using PlayerLog log = PlayerLog.Open(dir, TextWriter.Null, false);
         log.Write(new LogLine(LogLevel.Info, "quiet line", 1));
@@ -79,7 +79,7 @@ public class PlayerLogTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_falls_back_to_the_terminal_with_one_warning()
+    public void AFolderThatCannotBeWrittenFallsBackToTheTerminalWithOneWarning()
     {
         Directory.CreateDirectory(dir);
         string blocked = Path.Combine(dir, "not-a-folder");
@@ -98,7 +98,7 @@ public class PlayerLogTests : IDisposable
     }
 
     [Fact]
-    public void A_log_held_by_a_running_game_is_left_alone()
+    public void ALogHeldByARunningGameIsLeftAlone()
     {
         using PlayerLog running = PlayerLog.Open(dir, TextWriter.Null, false);
         running.Write(new LogLine(LogLevel.Warning, "the first game's line", 1));
@@ -113,7 +113,7 @@ public class PlayerLogTests : IDisposable
     }
 
     [Fact]
-    public void A_full_log_keeps_only_warnings_and_errors()
+    public void AFullLogKeepsOnlyWarningsAndErrors()
     {
         using (PlayerLog log = PlayerLog.Open(dir, TextWriter.Null, false))
         {

@@ -14,7 +14,7 @@ public class InterfaceFeedbackTests
     [InlineData("key", 1.0f, 4, 5)]
     [InlineData("finger", 1.0f, 4, 5)]
     [InlineData("key", 0.05f, 1, 1)]
-    public void A_held_fire_button_keeps_firing_at_the_burst_rate(string holder, float seconds, int least, int most)
+    public void AHeldFireButtonKeepsFiringAtTheBurstRate(string holder, float seconds, int least, int most)
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);
@@ -44,7 +44,7 @@ public class InterfaceFeedbackTests
     [InlineData(Roadwrath.Combat.MachineGun.GunType.machinegun, 5, 6)]   // 1 round, 0.2 s a burst
     [InlineData(Roadwrath.Combat.MachineGun.GunType.turretgun, 3, 3)]    // 2 rounds, 0.4 s a burst
     [InlineData(Roadwrath.Combat.MachineGun.GunType.sentrygun, 2, 2)]    // 4 rounds, 0.8 s a burst
-    public void A_held_key_fires_a_real_weapon_burst_after_burst(Roadwrath.Combat.MachineGun.GunType kind, int least, int most)
+    public void AHeldKeyFiresARealWeaponBurstAfterBurst(Roadwrath.Combat.MachineGun.GunType kind, int least, int most)
     {
         using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.Bullets, 100));
         SceneObject mount = s.Find("playertruck/Weapon_Primary");
@@ -72,7 +72,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void A_held_fire_button_stops_repeating_while_paused_and_while_a_power_up_runs()
+    public void AHeldFireButtonStopsRepeatingWhilePausedAndWhileAPowerUpRuns()
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);
@@ -96,7 +96,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void A_fire_button_refused_during_a_power_up_looks_disabled_and_fires_nothing()
+    public void AFireButtonRefusedDuringAPowerUpLooksDisabledAndFiresNothing()
     {
         using var s = new RunUiScene(4);
         s.Run(0.2f);
@@ -119,7 +119,7 @@ public class InterfaceFeedbackTests
     [Theory]
     [InlineData(0.1f)]  // the popup is still sliding in
     [InlineData(0.25f)]
-    public void P_pressed_while_the_pause_popup_slides_in_resumes_when_it_arrives(float after)
+    public void PPressedWhileThePausePopupSlidesInResumesWhenItArrives(float after)
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);
@@ -137,7 +137,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void Escape_held_through_a_slide_out_pauses_again_once_the_popup_has_gone()
+    public void EscapeHeldThroughASlideOutPausesAgainOnceThePopupHasGone()
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);
@@ -156,7 +156,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void Escape_closes_an_open_shop_popup()
+    public void EscapeClosesAnOpenShopPopup()
     {
         using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.Bullets, 10));
         s.Run(0.4f);
@@ -173,7 +173,7 @@ public class InterfaceFeedbackTests
     [Theory]
     [InlineData("btn200_bullets", true)]
     [InlineData("btn100_bullets", false)]
-    public void Too_little_cash_says_so_on_screen_with_a_sound(string pack, bool refused)
+    public void TooLittleCashSaysSoOnScreenWithASound(string pack, bool refused)
     {
         using var s = new RunUiScene(0, () =>
         {
@@ -196,7 +196,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void The_sound_buttons_show_sound_off_when_the_player_switched_it_off()
+    public void TheSoundButtonsShowSoundOffWhenThePlayerSwitchedItOff()
     {
         using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.GameSound, 0));
         s.Run(0.2f);
@@ -209,7 +209,7 @@ public class InterfaceFeedbackTests
     [Theory]
     [InlineData(true)]   // sound on in the profile
     [InlineData(false)]  // a fresh profile: the main menu's default, on
-    public void The_sound_buttons_show_which_is_in_force(bool saved)
+    public void TheSoundButtonsShowWhichIsInForce(bool saved)
     {
         using var s = new RunUiScene(0, () => { if (saved) Settings.SetInt(ProfileKeys.GameSound, 1); });
         s.Run(0.2f);
@@ -226,7 +226,7 @@ public class InterfaceFeedbackTests
     }
 
     [Fact]
-    public void A_hit_flashes_red_and_fades()
+    public void AHitFlashesRedAndFades()
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);
@@ -243,7 +243,7 @@ public class InterfaceFeedbackTests
     [InlineData("PickupCash", 20, "+20")]
     [InlineData("PickupAmmo", 10, "+10")]
     [InlineData("PickupPower", "power_jumbo", "JUMBO!")]
-    public void A_pickup_floats_its_amount_over_the_truck_and_fades(string message, object arg, string text)
+    public void APickupFloatsItsAmountOverTheTruckAndFades(string message, object arg, string text)
     {
         using var s = new RunUiScene(0);
         s.Run(0.2f);

@@ -48,7 +48,7 @@ public class InterfaceResizeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void After_a_resize_the_hud_buttons_are_inside_the_window_and_apart(int w, int h)
+    public void AfterAResizeTheHudButtonsAreInsideTheWindowAndApart(int w, int h)
     {
         using RunUiScene s = ResizedRun(w, h);
         // The reload buttons in their shown places, as when ammunition is low.
@@ -72,7 +72,7 @@ public class InterfaceResizeTests
     [InlineData("Popup/popup_bullets")]
     [InlineData("Popup/popup_inapp")]
     [InlineData("GUI/GameOver")]
-    public void Popups_shown_after_a_resize_fit_every_window(string path)
+    public void PopupsShownAfterAResizeFitEveryWindow(string path)
     {
         foreach ((int w, int h) in new[] { (1024, 768), (700, 700), (1600, 600), (2520, 1080) })
         {
@@ -89,7 +89,7 @@ public class InterfaceResizeTests
     }
 
     [Fact]
-    public void The_dimming_covers_the_whole_window_and_a_finger_still_lands_on_a_resized_button()
+    public void TheDimmingCoversTheWholeWindowAndAFingerStillLandsOnAResizedButton()
     {
         using RunUiScene s = ResizedRun(700, 700);
         Camera cam = s.Ui.camGUI!;
@@ -102,7 +102,7 @@ public class InterfaceResizeTests
     }
 
     [Fact]
-    public void Growing_back_restores_the_first_layout()
+    public void GrowingBackRestoresTheFirstLayout()
     {
         using var s = new RunUiScene(4);
         s.Run(0.2f);
@@ -119,7 +119,7 @@ public class InterfaceResizeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_shot_camera_inset_stays_clear_of_every_button(int w, int h)
+    public void TheShotCameraInsetStaysClearOfEveryButton(int w, int h)
     {
         using RunUiScene s = ResizedRun(w, h);
         s.Find("GUI/btnAddRightAmmo").Transform.LocalPosition = new Vector3(18f, -2.3f, -3.5f);
@@ -140,7 +140,7 @@ public class InterfaceResizeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_frame_time_overlay_sits_in_a_corner_clear_of_the_hud(int w, int h)
+    public void TheFrameTimeOverlaySitsInACornerClearOfTheHud(int w, int h)
     {
         using RunUiScene s = ResizedRun(w, h);
         // The overlay is placed from the top left of the window, the interface from the bottom left.

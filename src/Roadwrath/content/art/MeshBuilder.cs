@@ -195,15 +195,15 @@ public sealed class MeshBuilder
         // Eight corner triangles.
         Span<Vector3> t = stackalloc Vector3[3];
         for (int sx = -1; sx <= 1; sx += 2)
-        for (int sy = -1; sy <= 1; sy += 2)
-        for (int sz = -1; sz <= 1; sz += 2)
-        {
-            var sign = new Vector3(sx, sy, sz);
-            t[0] = center + sign * new Vector3(h.X, h.Y - b, h.Z - b);
-            t[1] = center + sign * new Vector3(h.X - b, h.Y, h.Z - b);
-            t[2] = center + sign * new Vector3(h.X - b, h.Y - b, h.Z);
-            AddPolygon(t, sign, color, map);
-        }
+            for (int sy = -1; sy <= 1; sy += 2)
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    var sign = new Vector3(sx, sy, sz);
+                    t[0] = center + sign * new Vector3(h.X, h.Y - b, h.Z - b);
+                    t[1] = center + sign * new Vector3(h.X - b, h.Y, h.Z - b);
+                    t[2] = center + sign * new Vector3(h.X - b, h.Y - b, h.Z);
+                    AddPolygon(t, sign, color, map);
+                }
         return this;
     }
 

@@ -132,17 +132,17 @@ internal static class MusicComposer
                 if (inSec % 2 == 1) for (int s = 0; s < 16; s += 4) Hat(c, buf, c.At(bar, s), 0.12f, false, ref rng);
                 return;
             case Part.Build:
-            {
-                // The snare doubles its pace each bar and grows louder; the kick stays on the beat.
-                int every = inSec switch { 0 => 4, 1 => 2, _ => 1 };
-                for (int s = 0; s < 16; s += every)
                 {
-                    float rise = (inSec * 16 + s) / (float)(sec.Bars * 16);
-                    Snare(c, buf, c.At(bar, s), 0.25f + 0.6f * rise, ref rng);
+                    // The snare doubles its pace each bar and grows louder; the kick stays on the beat.
+                    int every = inSec switch { 0 => 4, 1 => 2, _ => 1 };
+                    for (int s = 0; s < 16; s += every)
+                    {
+                        float rise = (inSec * 16 + s) / (float)(sec.Bars * 16);
+                        Snare(c, buf, c.At(bar, s), 0.25f + 0.6f * rise, ref rng);
+                    }
+                    for (int s = 0; s < 16; s += 4) Kick(c, buf, c.At(bar, s), 0.5f + 0.4f * inSec / sec.Bars);
+                    return;
                 }
-                for (int s = 0; s < 16; s += 4) Kick(c, buf, c.At(bar, s), 0.5f + 0.4f * inSec / sec.Bars);
-                return;
-            }
             case Part.Intro:
                 Kick(c, buf, c.At(bar, 0), 0.8f);
                 if (c.Plan.Style != Style.Snow) Kick(c, buf, c.At(bar, 8), 0.7f);
@@ -199,30 +199,30 @@ internal static class MusicComposer
         switch (c.Plan.Style)
         {
             case Style.Jungle:
-            {
-                int[] pattern = [0, 0, 7, 0, 0, 7, 0, 4];
-                for (int i = 0; i < 8; i++)
                 {
-                    int note = c.Note(chord, -1) + (pattern[i] == 7 ? 12 : pattern[i] == 4 ? 7 : 0);
-                    SawBass(c, buf, c.At(bar, i * 2), c.Samples(1.7f), note, i % 2 == 0 ? 0.9f : 0.7f);
+                    int[] pattern = [0, 0, 7, 0, 0, 7, 0, 4];
+                    for (int i = 0; i < 8; i++)
+                    {
+                        int note = c.Note(chord, -1) + (pattern[i] == 7 ? 12 : pattern[i] == 4 ? 7 : 0);
+                        SawBass(c, buf, c.At(bar, i * 2), c.Samples(1.7f), note, i % 2 == 0 ? 0.9f : 0.7f);
+                    }
+                    break;
                 }
-                break;
-            }
             case Style.Snow:
                 SoftBass(c, buf, c.At(bar, 0), c.Samples(9f), c.Note(chord, -1), 0.9f);
                 SoftBass(c, buf, c.At(bar, 10), c.Samples(5f), c.Note(chord + 4, -2), 0.6f);
                 break;
             default:
-            {
-                bool[] hits = [true, false, true, true, true, false, true, true, true, false, true, true, true, false, true, false];
-                for (int s = 0; s < 16; s++)
                 {
-                    if (!hits[s]) continue;
-                    int note = c.Note(chord, -1) + (s == 14 ? 12 : 0);
-                    Pluck(c, buf, c.At(bar, s), c.Samples(1.5f), note, s % 4 == 0 ? 0.9f : 0.65f, 0.992f);
+                    bool[] hits = [true, false, true, true, true, false, true, true, true, false, true, true, true, false, true, false];
+                    for (int s = 0; s < 16; s++)
+                    {
+                        if (!hits[s]) continue;
+                        int note = c.Note(chord, -1) + (s == 14 ? 12 : 0);
+                        Pluck(c, buf, c.At(bar, s), c.Samples(1.5f), note, s % 4 == 0 ? 0.9f : 0.65f, 0.992f);
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 
@@ -253,17 +253,17 @@ internal static class MusicComposer
                 break;
             case Style.Snow:
                 foreach (int t in tones) Pad(c, buf, c.At(bar, 0), c.Samples(16f), t, 0.3f);
-            {
-                int[] upDown = [0, 1, 2, 1, 0, 1, 2, 1];
-                for (int i = 0; i < 8; i++) Bell(c, buf, c.At(bar, i * 2), c.Samples(6f), tones[upDown[i]] + 12, i == 0 ? 0.3f : 0.18f);
-                break;
-            }
+                {
+                    int[] upDown = [0, 1, 2, 1, 0, 1, 2, 1];
+                    for (int i = 0; i < 8; i++) Bell(c, buf, c.At(bar, i * 2), c.Samples(6f), tones[upDown[i]] + 12, i == 0 ? 0.3f : 0.18f);
+                    break;
+                }
             default:
-            {
-                int[] arp = [0, 1, 2, 1, 0, 2, 1, 2];
-                for (int i = 0; i < 8; i++) Pluck(c, buf, c.At(bar, i * 2 + 1), c.Samples(2f), tones[arp[i]] + 12, 0.32f, 0.988f);
-                break;
-            }
+                {
+                    int[] arp = [0, 1, 2, 1, 0, 2, 1, 2];
+                    for (int i = 0; i < 8; i++) Pluck(c, buf, c.At(bar, i * 2 + 1), c.Samples(2f), tones[arp[i]] + 12, 0.32f, 0.988f);
+                    break;
+                }
         }
     }
 

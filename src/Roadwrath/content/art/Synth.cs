@@ -61,7 +61,8 @@ public static class Synth
             Dsp.RemoveDc(s, loop: true);
             Dsp.Normalise(s, SoundRole.Music.Lufs, SoundRole.Music.Volume, integrated: true, ceiling: 0.9f);
             return s;
-        }, 1, Dsp.SampleRate) { Bus = AudioBus.Music };
+        }, 1, Dsp.SampleRate)
+        { Bus = AudioBus.Music };
     }
 
     /// <summary>What an effect is for, which sets its loudness.</summary>

@@ -1,6 +1,6 @@
 using Roadwrath.Content.Art;
-using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Prefabs;
+using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Ui;
 using Roadwrath.Input;
 using Roadwrath.Run;

@@ -74,16 +74,16 @@ internal struct ShapeGeometry
         switch (Kind)
         {
             case ColliderKind.Box:
-            {
-                Quaternion inv = Quaternion.Conjugate(Rotation);
-                Vector3 local = Vector3.Clamp(Vector3.Transform(p - Center, inv), -HalfExtents, HalfExtents);
-                return Center + Vector3.Transform(local, Rotation);
-            }
+                {
+                    Quaternion inv = Quaternion.Conjugate(Rotation);
+                    Vector3 local = Vector3.Clamp(Vector3.Transform(p - Center, inv), -HalfExtents, HalfExtents);
+                    return Center + Vector3.Transform(local, Rotation);
+                }
             case ColliderKind.Capsule:
-            {
-                Vector3 onAxis = ClosestOnSegment(p);
-                return TowardsWithin(onAxis, p, Radius);
-            }
+                {
+                    Vector3 onAxis = ClosestOnSegment(p);
+                    return TowardsWithin(onAxis, p, Radius);
+                }
             default:
                 return TowardsWithin(Center, p, Radius);
         }

@@ -31,21 +31,21 @@ internal static class FieldCopier
             case SceneObject or Component:
                 return map.RemapObject(v);
             case Array arr:
-            {
-                var copy = (Array)arr.Clone();
-                Type? et = arr.GetType().GetElementType();
-                if (et != null && !et.IsValueType && et != typeof(string))
                 {
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
+                    var copy = (Array)arr.Clone();
+                    Type? et = arr.GetType().GetElementType();
+                    if (et != null && !et.IsValueType && et != typeof(string))
+                    {
+                        for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (object? item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(v.GetType())!;
+                    foreach (object? item in list) copy.Add(CopyValue(item, map));
+                    return copy;
+                }
             default:
                 return v;
         }

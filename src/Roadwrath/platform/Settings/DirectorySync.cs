@@ -8,16 +8,16 @@ namespace Roadwrath.Platform;
 /// </summary>
 internal static class DirectorySync
 {
-    const int ReadOnly = 0;
-    const int DirectoryOnlyLinux = 0x10000;
-    const int DirectoryOnlyMac = 0x100000;
+    private const int ReadOnly = 0;
+    private const int DirectoryOnlyLinux = 0x10000;
+    private const int DirectoryOnlyMac = 0x100000;
 
-    static bool s_unavailable;
+    private static bool unavailable;
 
     /// <summary>Returns false when the folder could not be synced; the file itself is already on disk.</summary>
     public static bool TrySync(string folder)
     {
-        if (s_unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+        if (unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
             return true;
         try
         {
@@ -36,19 +36,19 @@ internal static class DirectorySync
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            s_unavailable = true;
+            unavailable = true;
             return true;
         }
     }
 
 #pragma warning disable SYSLIB1054 // plain blittable calls; no marshalling code to generate
     [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int fd);
+    private static extern int fsync(int fd);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int close(int fd);
+    private static extern int close(int fd);
 #pragma warning restore SYSLIB1054
 }

@@ -9,11 +9,11 @@ public sealed class ProfileLock : IDisposable
 {
     public const string FileName = "roadwrath.lock";
 
-    readonly FileStream _stream;
+    private readonly FileStream stream;
 
     ProfileLock(FileStream stream, string path)
     {
-        _stream = stream;
+        this.stream = stream;
         Path = path;
     }
 
@@ -63,5 +63,5 @@ public sealed class ProfileLock : IDisposable
         }
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => this.stream.Dispose();
 }

@@ -11,7 +11,7 @@ public sealed class SettingsSchema
     /// <summary>Unknown keys kept from a file; enough for anything a player or a tool might add, few enough that a save stays small.</summary>
     public const int DefaultMaxUnknownKeys = 1000;
 
-    readonly Dictionary<string, SettingsKeyRule> _rules = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingsKeyRule> rules = new(StringComparer.Ordinal);
 
     public SettingsSchema(int maxUnknownKeys = DefaultMaxUnknownKeys)
     {
@@ -21,7 +21,7 @@ public sealed class SettingsSchema
 
     public int MaxUnknownKeys { get; }
 
-    public int Count => _rules.Count;
+    public int Count => rules.Count;
 
     /// <summary>Adds a key; returns this schema, so a table of keys reads as one expression.</summary>
     public SettingsSchema Add(string key, SettingsValueKind kind, bool nonNegative = false)
@@ -29,12 +29,12 @@ public sealed class SettingsSchema
         ArgumentNullException.ThrowIfNull(key);
         if (nonNegative && kind != SettingsValueKind.Int)
             throw new ArgumentException("Only int keys can be counts.", nameof(nonNegative));
-        _rules.Add(key, new SettingsKeyRule(kind, nonNegative));
+        rules.Add(key, new SettingsKeyRule(kind, nonNegative));
         return this;
     }
 
-    public bool TryGetRule(string key, out SettingsKeyRule rule) => _rules.TryGetValue(key, out rule);
+    public bool TryGetRule(string key, out SettingsKeyRule rule) => rules.TryGetValue(key, out rule);
 
     /// <summary>Whether the key is a count that is never below 0 (cash, ammunition, lifetime counters).</summary>
-    public bool IsNonNegative(string key) => _rules.TryGetValue(key, out SettingsKeyRule rule) && rule.NonNegative;
+    public bool IsNonNegative(string key) => rules.TryGetValue(key, out SettingsKeyRule rule) && rule.NonNegative;
 }

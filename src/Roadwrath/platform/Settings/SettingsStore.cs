@@ -33,47 +33,47 @@ public sealed class SettingsStore : IDisposable
     public const string FileName = "settings.json";
 
     /// <summary>Temporary files are this prefix plus the process id and a number; leftovers are removed on load.</summary>
-    const string TemporaryPrefix = FileName + ".tmp-";
+    private const string TemporaryPrefix = FileName + ".tmp-";
 
-    const string KeptAsidePrefix = FileName + ".corrupt-";
+    private const string KeptAsidePrefix = FileName + ".corrupt-";
 
     public static readonly TimeSpan DefaultSaveInterval = TimeSpan.FromSeconds(1);
 
     public static readonly TimeSpan MaxRetryPause = TimeSpan.FromSeconds(30);
 
-    static int s_instanceCounter;
+    private static int instanceCounter;
 
     /// <summary>Guards the values and the writer's schedule; held for moments only.</summary>
-    readonly object _gate = new();
+    private readonly object gate = new();
 
     /// <summary>One write at a time, whether the writer's or <see cref="Flush"/>'s; guards the buffers below.</summary>
-    readonly object _writeGate = new();
+    private readonly object writeGate = new();
 
-    readonly Dictionary<string, SettingsValue> _values = new(StringComparer.Ordinal);
-    readonly Action<string>? _log;
-    readonly SettingsDisk _disk;
-    readonly string? _folder;
-    readonly string? _temporaryPath;
-    readonly ConcurrentQueue<string> _writerLines = new();
+    private readonly Dictionary<string, SettingsValue> values = new(StringComparer.Ordinal);
+    private readonly Action<string>? log;
+    private readonly SettingsDisk disk;
+    private readonly string? folder;
+    private readonly string? temporaryPath;
+    private readonly ConcurrentQueue<string> writerLines = new();
 
-    // The writer's copy of the values and its output buffers (under _writeGate).
-    readonly Dictionary<string, SettingsValue> _snapshot = new(StringComparer.Ordinal);
-    readonly ArrayBufferWriter<byte> _buffer = new(4096);
-    readonly List<string> _sortedKeys = new();
+    // The writer's copy of the values and its output buffers (under writeGate).
+    private readonly Dictionary<string, SettingsValue> snapshot = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly List<string> sortedKeys = new();
 
-    // Under _gate.
-    long _changes;
-    long _saved;
-    bool _scheduled;
-    bool _urgent;
-    bool _stopping;
-    long _lastWriteAt;
-    long _retryAt;
-    int _failures;
-    Thread? _writer;
+    // Under gate.
+    private long changes;
+    private long saved;
+    private bool scheduled;
+    private bool urgent;
+    private bool stopping;
+    private long lastWriteAt;
+    private long retryAt;
+    private int failures;
+    private Thread? writer;
 
-    bool _writesDisabled;
-    bool _disposed;
+    private bool writesDisabled;
+    private bool disposed;
 
     /// <param name="folder">The profile folder, created on the first write if missing; null keeps the store in memory only.</param>
     /// <param name="log">Receives one plain line for each problem with the file, always on the thread that uses the store.</param>
@@ -85,15 +85,15 @@ public sealed class SettingsStore : IDisposable
 
     internal SettingsStore(string? folder, Action<string>? log, SettingsSchema? schema, SettingsDisk disk)
     {
-        _log = log;
-        _disk = disk;
+        this.log = log;
+        this.disk = disk;
         Schema = schema;
         if (folder is null)
             return;
-        _folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(_folder, FileName);
-        int instance = Interlocked.Increment(ref s_instanceCounter);
-        _temporaryPath = Path.Combine(_folder, $"{TemporaryPrefix}{Environment.ProcessId}-{instance}");
+        this.folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(this.folder, FileName);
+        int instance = Interlocked.Increment(ref instanceCounter);
+        temporaryPath = Path.Combine(this.folder, $"{TemporaryPrefix}{Environment.ProcessId}-{instance}");
         Load();
     }
 
@@ -109,7 +109,7 @@ public sealed class SettingsStore : IDisposable
     internal TimeSpan FirstRetryPause { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>True when this session keeps its changes in memory only (the file could not be read, or kept aside).</summary>
-    public bool WritesDisabled => _writesDisabled;
+    public bool WritesDisabled => writesDisabled;
 
     /// <summary>Saves attempted, successful or not (tests).</summary>
     internal int WriteAttempts { get; private set; }
@@ -119,30 +119,30 @@ public sealed class SettingsStore : IDisposable
     {
         get
         {
-            lock (_gate)
-                return _changes != _saved;
+            lock (gate)
+                return this.changes != this.saved;
         }
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-            return _values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.Int ? v.Int : defaultValue;
+        lock (gate)
+            return this.values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.Int ? v.Int : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-            return _values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.Float ? v.Float : defaultValue;
+        lock (gate)
+            return this.values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.Float ? v.Float : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-            return _values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.String ? v.String! : defaultValue;
+        lock (gate)
+            return this.values.TryGetValue(key, out SettingsValue v) && v.Kind == SettingsValueKind.String ? v.String! : defaultValue;
     }
 
     public void SetInt(string key, int value) => Set(key, SettingsValue.FromInt(value));
@@ -161,28 +161,28 @@ public sealed class SettingsStore : IDisposable
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-            return _values.ContainsKey(key);
+        lock (gate)
+            return this.values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        lock (gate)
         {
-            if (_values.Remove(key))
-                _changes++;
+            if (this.values.Remove(key))
+                this.changes++;
         }
     }
 
     public void DeleteAll()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_values.Count == 0)
+            if (this.values.Count == 0)
                 return;
-            _values.Clear();
-            _changes++;
+            this.values.Clear();
+            this.changes++;
         }
     }
 
@@ -209,161 +209,161 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Stops the background writer and writes what is left.</summary>
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
             return;
-        _disposed = true;
+        disposed = true;
         Thread? writer;
-        lock (_gate)
+        lock (gate)
         {
-            _stopping = true;
-            writer = _writer;
-            Monitor.PulseAll(_gate);
+            stopping = true;
+            writer = this.writer;
+            Monitor.PulseAll(gate);
         }
         writer?.Join();
         Flush();
     }
 
-    void Set(string key, SettingsValue value)
+    private void Set(string key, SettingsValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfNotStorable(key, nameof(key));
-        lock (_gate)
+        lock (gate)
         {
-            if (_values.TryGetValue(key, out SettingsValue old) && old.SameAs(value))
+            if (this.values.TryGetValue(key, out SettingsValue old) && old.SameAs(value))
                 return;
-            _values[key] = value;
-            _changes++;
+            this.values[key] = value;
+            this.changes++;
         }
     }
 
-    void Schedule(bool urgent)
+    private void Schedule(bool urgent)
     {
         DrainWriterLines();
-        lock (_gate)
+        lock (gate)
         {
-            if (_changes == _saved || (_scheduled && (_urgent || !urgent)) || _stopping)
+            if (this.changes == this.saved || (scheduled && (this.urgent || !urgent)) || stopping)
                 return;
-            if (FilePath is null || _writesDisabled)
+            if (FilePath is null || writesDisabled)
             {
-                _saved = _changes;
+                this.saved = this.changes;
                 return;
             }
-            _scheduled = true;
-            _urgent |= urgent;
-            if (_writer is null)
+            scheduled = true;
+            this.urgent |= urgent;
+            if (this.writer is null)
             {
-                _writer = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
-                _writer.Start();
+                this.writer = new Thread(WriterLoop) { IsBackground = true, Name = "settings writer" };
+                this.writer.Start();
             }
             else
             {
-                Monitor.Pulse(_gate);
+                Monitor.Pulse(gate);
             }
         }
     }
 
-    void WriterLoop()
+    private void WriterLoop()
     {
         while (true)
         {
-            lock (_gate)
+            lock (gate)
             {
                 while (true)
                 {
-                    if (_stopping)
+                    if (stopping)
                         return;
-                    if (!_scheduled || _changes == _saved)
+                    if (!scheduled || this.changes == this.saved)
                     {
-                        _scheduled = false;
-                        _urgent = false;
-                        Monitor.Wait(_gate);
+                        scheduled = false;
+                        this.urgent = false;
+                        Monitor.Wait(gate);
                         continue;
                     }
                     long now = Stopwatch.GetTimestamp();
-                    long due = _urgent || _lastWriteAt == 0 ? now : _lastWriteAt + Ticks(SaveInterval);
-                    if (_retryAt > due)
-                        due = _retryAt;
+                    long due = this.urgent || lastWriteAt == 0 ? now : lastWriteAt + Ticks(SaveInterval);
+                    if (retryAt > due)
+                        due = retryAt;
                     if (now >= due)
                         break;
-                    Monitor.Wait(_gate, TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1));
+                    Monitor.Wait(gate, TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1));
                 }
-                _scheduled = false;
-                _urgent = false;
+                scheduled = false;
+                this.urgent = false;
             }
             if (!WriteOnce())
             {
                 // Still dirty: try again once the pause is over, frames or not.
-                lock (_gate)
-                    _scheduled = true;
+                lock (gate)
+                    scheduled = true;
             }
         }
     }
 
     /// <summary>Writes the values as they are now, if they changed since the last write; false when the write failed.</summary>
-    bool WriteOnce()
+    private bool WriteOnce()
     {
-        lock (_writeGate)
+        lock (writeGate)
         {
             long version;
-            lock (_gate)
+            lock (gate)
             {
-                if (_changes == _saved)
+                if (this.changes == this.saved)
                     return true;
-                if (FilePath is null || _writesDisabled)
+                if (FilePath is null || writesDisabled)
                 {
-                    _saved = _changes;
+                    this.saved = this.changes;
                     return true;
                 }
-                version = _changes;
-                _snapshot.Clear();
-                foreach (KeyValuePair<string, SettingsValue> entry in _values)
-                    _snapshot.Add(entry.Key, entry.Value);
+                version = this.changes;
+                snapshot.Clear();
+                foreach (KeyValuePair<string, SettingsValue> entry in this.values)
+                    snapshot.Add(entry.Key, entry.Value);
             }
 
-            _buffer.ResetWrittenCount();
-            _sortedKeys.Clear();
-            foreach (string key in _snapshot.Keys)
-                _sortedKeys.Add(key);
-            _sortedKeys.Sort(StringComparer.Ordinal);
-            SettingsFile.Write(_buffer, _sortedKeys, _snapshot);
+            buffer.ResetWrittenCount();
+            sortedKeys.Clear();
+            foreach (string key in snapshot.Keys)
+                sortedKeys.Add(key);
+            sortedKeys.Sort(StringComparer.Ordinal);
+            SettingsFile.Write(buffer, sortedKeys, snapshot);
 
             WriteAttempts++;
             Exception? failure = null;
             try
             {
-                _disk.WriteAtomically(_folder!, _temporaryPath!, FilePath!, _buffer.WrittenSpan);
+                this.disk.WriteAtomically(this.folder!, temporaryPath!, FilePath!, buffer.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 failure = e;
-                TryDelete(_temporaryPath!);
+                TryDelete(temporaryPath!);
             }
 
             bool recovered = false;
             int failures;
-            lock (_gate)
+            lock (gate)
             {
                 long now = Stopwatch.GetTimestamp();
-                _lastWriteAt = now;
+                lastWriteAt = now;
                 if (failure is null)
                 {
-                    if (version > _saved)
-                        _saved = version;
-                    recovered = _failures > 0;
-                    _failures = 0;
-                    _retryAt = 0;
+                    if (version > this.saved)
+                        this.saved = version;
+                    recovered = this.failures > 0;
+                    this.failures = 0;
+                    retryAt = 0;
                 }
                 else
                 {
-                    _failures++;
-                    _retryAt = now + Ticks(RetryPause(_failures));
+                    this.failures++;
+                    retryAt = now + Ticks(RetryPause(this.failures));
                 }
-                failures = _failures;
+                failures = this.failures;
             }
             if (failure is not null && failures == 1)
-                _writerLines.Enqueue($"settings: could not save {FilePath} ({failure.Message}); the changes stay in memory and saving is retried after a pause that grows up to {MaxRetryPause.TotalSeconds:0} s");
+                writerLines.Enqueue($"settings: could not save {FilePath} ({failure.Message}); the changes stay in memory and saving is retried after a pause that grows up to {MaxRetryPause.TotalSeconds:0} s");
             else if (recovered)
-                _writerLines.Enqueue($"settings: saved {FilePath} again");
+                writerLines.Enqueue($"settings: saved {FilePath} again");
             return failure is null;
         }
     }
@@ -375,29 +375,29 @@ public sealed class SettingsStore : IDisposable
         return TimeSpan.FromSeconds(Math.Min(seconds, MaxRetryPause.TotalSeconds));
     }
 
-    static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
+    private static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
 
     /// <summary>Lines of the writer thread are said on the thread that uses the store, whose log is not shared.</summary>
-    void DrainWriterLines()
+    private void DrainWriterLines()
     {
-        while (_writerLines.TryDequeue(out string? line))
+        while (writerLines.TryDequeue(out string? line))
             Log(line);
     }
 
-    void Load()
+    private void Load()
     {
         RemoveLeftoverTemporaryFiles();
         string path = FilePath!;
-        if (!Directory.Exists(_folder))
+        if (!Directory.Exists(this.folder))
             return;
         try
         {
-            _disk.CheckFolder(_folder!);
+            this.disk.CheckFolder(this.folder!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writesDisabled = true;
-            Log($"settings: the profile folder {_folder} cannot be entered ({e.Message}); the game runs on defaults and saves nothing this session");
+            writesDisabled = true;
+            Log($"settings: the profile folder {this.folder} cannot be entered ({e.Message}); the game runs on defaults and saves nothing this session");
             return;
         }
         if (!File.Exists(path))
@@ -406,20 +406,20 @@ public sealed class SettingsStore : IDisposable
         byte[] bytes;
         try
         {
-            bytes = _disk.ReadAll(path);
+            bytes = this.disk.ReadAll(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Not a damaged file: it stays as it is, and nothing overwrites it while it cannot be read.
-            _writesDisabled = true;
+            writesDisabled = true;
             Log($"settings: {path} cannot be read ({e.Message}); it is left as it is, and the game runs on defaults and saves nothing this session");
             return;
         }
 
         var report = new SettingsLoadReport();
-        if (!SettingsFile.TryRead(bytes, _values, Schema, report, out string reason))
+        if (!SettingsFile.TryRead(bytes, this.values, Schema, report, out string reason))
         {
-            _values.Clear();
+            this.values.Clear();
             KeepAside(path, reason);
             return;
         }
@@ -429,16 +429,16 @@ public sealed class SettingsStore : IDisposable
         string? aside = PutAside(path, move: false, out Exception? failure);
         if (aside is null)
         {
-            _writesDisabled = true;
+            writesDisabled = true;
             Log($"settings: {path} had bad entries: {report.Describe()}; the original could not be kept aside ({failure?.Message}), so nothing is saved this session");
             return;
         }
-        _changes++;
+        this.changes++;
         Log($"settings: {path} had bad entries: {report.Describe()}; the original is kept as {aside}");
     }
 
     /// <summary>Moves an unreadable file out of the way under a name no earlier file has, and logs the one line.</summary>
-    void KeepAside(string path, string reason)
+    private void KeepAside(string path, string reason)
     {
         string? aside = PutAside(path, move: true, out Exception? failure);
         if (aside is not null)
@@ -447,16 +447,16 @@ public sealed class SettingsStore : IDisposable
             return;
         }
         // The file stays where it is, so it must not be overwritten: this session keeps its changes in memory only.
-        _writesDisabled = true;
+        writesDisabled = true;
         Log($"settings: {path} could not be read ({reason}) and could not be kept aside ({failure?.Message}); "
             + "started with an empty store that will not be saved this session");
     }
 
     /// <summary>Moves or copies the file to "settings.json.corrupt-&lt;stamp&gt;[-n]", never over an earlier one; null when it could not.</summary>
-    string? PutAside(string path, bool move, out Exception? failure)
+    private string? PutAside(string path, bool move, out Exception? failure)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string baseName = Path.Combine(_folder!, KeptAsidePrefix + stamp);
+        string baseName = Path.Combine(this.folder!, KeptAsidePrefix + stamp);
         failure = null;
         for (int attempt = 0; attempt < 1000; attempt++)
         {
@@ -466,9 +466,9 @@ public sealed class SettingsStore : IDisposable
             try
             {
                 if (move)
-                    _disk.MoveAside(path, aside);
+                    this.disk.MoveAside(path, aside);
                 else
-                    _disk.CopyAside(path, aside);
+                    this.disk.CopyAside(path, aside);
                 return aside;
             }
             catch (IOException e) when (File.Exists(aside))
@@ -486,13 +486,13 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>A temporary file left by an interrupted write is never the store: the rename is what commits a write.</summary>
-    void RemoveLeftoverTemporaryFiles()
+    private void RemoveLeftoverTemporaryFiles()
     {
-        if (!Directory.Exists(_folder))
+        if (!Directory.Exists(this.folder))
             return;
         try
         {
-            foreach (string leftover in Directory.EnumerateFiles(_folder, TemporaryPrefix + "*"))
+            foreach (string leftover in Directory.EnumerateFiles(this.folder, TemporaryPrefix + "*"))
                 TryDelete(leftover);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -501,7 +501,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    static void TryDelete(string path)
+    private static void TryDelete(string path)
     {
         try
         {
@@ -514,7 +514,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>JSON text is Unicode: a lone surrogate would come back as U+FFFD, so it is refused up front.</summary>
-    static void ThrowIfNotStorable(string text, string paramName)
+    private static void ThrowIfNotStorable(string text, string paramName)
     {
         for (int i = 0; i < text.Length; i++)
         {
@@ -530,5 +530,5 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    void Log(string line) => _log?.Invoke(line.ReplaceLineEndings(" "));
+    private void Log(string line) => this.log?.Invoke(line.ReplaceLineEndings(" "));
 }

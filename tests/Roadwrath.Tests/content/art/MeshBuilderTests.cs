@@ -37,7 +37,7 @@ public class MeshBuilderTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Parts))]
-    public void Faces_wind_clockwise_from_outside_and_normals_agree(string part)
+    public void FacesWindClockwiseFromOutsideAndNormalsAgree(string part)
     {
         Mesh m = Build(part);
         Assert.True(m.TriangleCount > 0);
@@ -62,7 +62,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Extrusion_cap_triangles_cover_the_outline_area()
+    public void ExtrusionCapTrianglesCoverTheOutlineArea()
     {
         Mesh m = Build("extrusion");
         // L-shape of area 3 on each cap: the cap triangles facing +x and -x each add up to it.
@@ -79,7 +79,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Transforms_place_parts_and_the_stack_restores()
+    public void TransformsPlacePartsAndTheStackRestores()
     {
         var b = new MeshBuilder();
         b.Push(new Vector3(10, 0, 0), new Vector3(0, 90, 0));
@@ -94,7 +94,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Merged_parts_keep_their_colours_and_world_uvs_tile()
+    public void MergedPartsKeepTheirColoursAndWorldUvsTile()
     {
         var b = new MeshBuilder();
         b.AddBox(Vector3.Zero, Vector3.One, Palette.PaintRed);
@@ -112,7 +112,7 @@ public class MeshBuilderTests
     [InlineData(0f, 0f, -1f, 1f, 0f, 0f)]  // facing a camera that looks along +z: u runs along +x
     [InlineData(0f, 1f, 0f, 1f, 0f, 0f)]   // a floor seen from above: u along +x
     [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]   // facing +x (seen looking along -x): its right is +z
-    public void Planes_face_their_normal_with_texture_u_to_the_right_as_seen_from_the_front(float nx, float ny, float nz, float rx, float ry, float rz)
+    public void PlanesFaceTheirNormalWithTextureUToTheRightAsSeenFromTheFront(float nx, float ny, float nz, float rx, float ry, float rz)
     {
         var normal = new Vector3(nx, ny, nz);
         Mesh m = new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2, 2), Palette.Kerb, normal).ToMesh();

@@ -20,7 +20,7 @@ public class ProceduralTexturesTests
     /// <summary>Across the wrap the colour changes no more than between neighbours inside, so the tiles join unseen.</summary>
     [Theory]
     [MemberData(nameof(Surfaces))]
-    public void Ground_surfaces_tile_without_a_seam(string name)
+    public void GroundSurfacesTileWithoutASeam(string name)
     {
         Texture2D t = Get(name);
         float inside = 0f, seam = 0f;
@@ -34,7 +34,7 @@ public class ProceduralTexturesTests
     }
 
     [Fact]
-    public void Road_marks_run_along_the_edges_and_dash_down_the_middle()
+    public void RoadMarksRunAlongTheEdgesAndDashDownTheMiddle()
     {
         Texture2D t = ProceduralTextures.Asphalt();
         int centre = t.Width / 2, edge = (int)(0.045f * t.Width);

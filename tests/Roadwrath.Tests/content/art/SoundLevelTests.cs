@@ -28,7 +28,7 @@ public class SoundLevelTests
         SoundCatalog.All().Select(e => SoundExport.Measure(e, e.Clip())).ToList());
 
     [Fact]
-    public void Every_sound_sits_in_its_roles_loudness_band_with_no_clipping_and_no_dc()
+    public void EverySoundSitsInItsRolesLoudnessBandWithNoClippingAndNoDc()
     {
         var wrong = new List<string>();
         foreach (SoundExport.Row r in Rows.Value)
@@ -42,7 +42,7 @@ public class SoundLevelTests
     }
 
     [Fact]
-    public void The_pickups_are_within_a_decibel_and_a_half_of_each_other()
+    public void ThePickupsAreWithinADecibelAndAHalfOfEachOther()
     {
         List<double> pickups = Rows.Value.Where(r => r.Role == "pickup").Select(r => r.Lufs).ToList();
         Assert.True(pickups.Count >= 4);
@@ -52,7 +52,7 @@ public class SoundLevelTests
     [Theory]
     [InlineData(1.0, -3.01)]
     [InlineData(0.1, -23.01)]
-    public void The_meter_reads_a_tone_the_standard_way_and_gates_silence_out(double amplitude, double lufs)
+    public void TheMeterReadsAToneTheStandardWayAndGatesSilenceOut(double amplitude, double lufs)
     {
         // A 997 Hz sine at full scale reads -3.01 LUFS.
         var tone = new float[44100 * 2];
@@ -69,14 +69,14 @@ public class SoundLevelTests
     }
 
     [Fact]
-    public void The_meter_weighs_low_rumble_less_than_the_midrange()
+    public void TheMeterWeighsLowRumbleLessThanTheMidrange()
     {
         float[] Tone(float hz) => Enumerable.Range(0, 44100).Select(i => 0.5f * MathF.Sin(MathF.Tau * hz * i / 44100f)).ToArray();
         Assert.True(Loudness.MaxMomentary(Tone(30f), 44100) < Loudness.MaxMomentary(Tone(1000f), 44100) - 3);
     }
 
     [Fact]
-    public void The_export_writes_every_sound_as_a_wav_with_its_row()
+    public void TheExportWritesEverySoundAsAWavWithItsRow()
     {
         string dir = Path.Combine(Path.GetTempPath(), "roadwrath-export-" + Guid.NewGuid().ToString("N"));
         try

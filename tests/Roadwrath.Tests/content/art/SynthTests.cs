@@ -22,7 +22,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Sounds_are_the_same_every_time_they_are_made()
+    public void SoundsAreTheSameEveryTimeTheyAreMade()
     {
         Assert.Equal(Synth.RenderEffect(SoundEffect.Explosion).Samples, Synth.RenderEffect(SoundEffect.Explosion).Samples);
         Assert.Same(Synth.Effect(SoundEffect.CoinPickup), Synth.Effect(SoundEffect.CoinPickup));
@@ -32,7 +32,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_music_track_is_made_only_when_its_samples_are_needed()
+    public void AMusicTrackIsMadeOnlyWhenItsSamplesAreNeeded()
     {
         AudioClip track = Synth.RenderMusic(2);
         Assert.False(track.IsReady);
@@ -48,7 +48,7 @@ public class SynthTests
     [InlineData("music1")]
     [InlineData("music2")]
     [InlineData("music3")]
-    public void Loops_join_without_a_jump(string name)
+    public void LoopsJoinWithoutAJump(string name)
     {
         float[] s = name switch
         {
@@ -63,7 +63,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Encoding_clips_values_beyond_full_scale_instead_of_wrapping_them()
+    public void EncodingClipsValuesBeyondFullScaleInsteadOfWrappingThem()
     {
         var clip = new AudioClip("loud", [2f, -3f, 0.5f, float.NaN]);
         short[] pcm = ReadWav(WavEncoder.Encode(clip), clip);
@@ -71,7 +71,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Wav_files_read_back_and_anything_else_is_refused()
+    public void WavFilesReadBackAndAnythingElseIsRefused()
     {
         var clip = new AudioClip("x", [0.5f, -0.25f, 0f], 1, 22050);
         (short[] pcm, int rate) = WavEncoder.DecodePcm16Mono(WavEncoder.Encode(clip));
@@ -82,7 +82,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Band_limited_waves_have_no_dc_and_far_less_aliasing_than_naive_ones()
+    public void BandLimitedWavesHaveNoDcAndFarLessAliasingThanNaiveOnes()
     {
         // A 5 kHz saw: a naive one folds strong partials back below its fundamental; ours far less.
         const int n = 44100;

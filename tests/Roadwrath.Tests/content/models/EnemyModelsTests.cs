@@ -21,7 +21,7 @@ public class EnemyModelsTests
 
     [Theory]
     [MemberData(nameof(Vehicles))]
-    public void Enemy_vehicles_carry_their_body_on_the_root_and_fire_back_along_plus_z(string kind, int level)
+    public void EnemyVehiclesCarryTheirBodyOnTheRootAndFireBackAlongPlusZ(string kind, int level)
     {
         SceneObject v = ModelTestKit.Build(() => Vehicle(kind, level));
         Assert.NotNull(v.GetComponent<MeshRenderer>());
@@ -37,7 +37,7 @@ public class EnemyModelsTests
     }
 
     [Fact]
-    public void Each_level_has_its_own_look_for_each_vehicle()
+    public void EachLevelHasItsOwnLookForEachVehicle()
     {
         foreach (string kind in new[] { "car", "jeep", "truck" })
         {
@@ -48,7 +48,7 @@ public class EnemyModelsTests
     }
 
     [Fact]
-    public void Moving_parts_and_knock_away_pieces_are_objects_of_their_own()
+    public void MovingPartsAndKnockAwayPiecesAreObjectsOfTheirOwn()
     {
         SceneObject chopper = ModelTestKit.Build(EnemyModels.Helicopter);
         Assert.NotNull(chopper.Transform.Find("rotor")!.SceneObject.GetComponent<MeshRenderer>());

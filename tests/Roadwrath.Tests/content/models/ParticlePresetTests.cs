@@ -16,7 +16,7 @@ public class ParticlePresetTests
     // A look that names nothing must leave an emitter exactly as the emitter makes itself, and every
     // look setting of the emitter must be one the preset can carry, or a table entry silently loses it.
     [Fact]
-    public void A_preset_carries_every_look_setting_and_starts_from_the_emitters_defaults()
+    public void APresetCarriesEveryLookSettingAndStartsFromTheEmittersDefaults()
     {
         using HeadlessHost host = TestHost.Create();
         ParticleEmitter plain = Fresh(), applied = Fresh();
@@ -32,7 +32,7 @@ public class ParticlePresetTests
     }
 
     [Fact]
-    public void Scaling_a_look_grows_its_extent_and_keeps_its_timing()
+    public void ScalingALookGrowsItsExtentAndKeepsItsTiming()
     {
         ParticlePreset look = ParticleLooks.ExplosionDebris;
         ParticlePreset big = look.Scaled(2f);
@@ -48,7 +48,7 @@ public class ParticlePresetTests
     }
 
     [Fact]
-    public void Made_emitters_sit_on_their_own_child_and_own_their_colours()
+    public void MadeEmittersSitOnTheirOwnChildAndOwnTheirColours()
     {
         using HeadlessHost host = TestHost.Create();
         var root = new SceneObject("root");

@@ -20,7 +20,7 @@ public class PickupAndEffectTests
 
     [Theory]
     [MemberData(nameof(Pickups))]
-    public void Pickups_carry_the_names_and_tags_the_truck_reads_and_stand_readably_on_the_road(string name, string tag)
+    public void PickupsCarryTheNamesAndTagsTheTruckReadsAndStandReadablyOnTheRoad(string name, string tag)
     {
         SceneObject o = ModelTestKit.Build(() => Pickup(name));
         Assert.Equal(name, o.Name);
@@ -36,7 +36,7 @@ public class PickupAndEffectTests
     }
 
     [Fact]
-    public void The_ammunition_crates_each_show_their_own_kind()
+    public void TheAmmunitionCratesEachShowTheirOwnKind()
     {
         var meshes = PickupModels.AmmoNames.Select(n => ModelTestKit.Build(() => PickupModels.Ammo(n)).GetComponent<MeshRenderer>()!.Mesh!).ToArray();
         Assert.Equal(meshes.Length, meshes.Select(m => (m.VertexCount, m.Bounds.Size)).Distinct().Count());
@@ -45,7 +45,7 @@ public class PickupAndEffectTests
     }
 
     [Fact]
-    public void Effects_are_named_for_their_templates_and_glow_with_soft_additive_particles()
+    public void EffectsAreNamedForTheirTemplatesAndGlowWithSoftAdditiveParticles()
     {
         var effects = new[]
         {
@@ -72,7 +72,7 @@ public class PickupAndEffectTests
     }
 
     [Fact]
-    public void The_storm_effect_stands_on_the_ground_around_a_truck()
+    public void TheStormEffectStandsOnTheGroundAroundATruck()
     {
         SceneObject storm = ModelTestKit.Build(EffectModels.StormEffect);
         (Vector3 min, Vector3 max) = ModelTestKit.Extent(ModelTestKit.Drawn(storm));

@@ -10,7 +10,7 @@ public class RoadAndSceneryTests
     [InlineData(RoadEnvironment.Grass, "grassground")]
     [InlineData(RoadEnvironment.Snow, "snowground")]
     [InlineData(RoadEnvironment.Dry, "dryground")]
-    public void Ground_materials_are_named_by_their_environment_as_the_road_switch_reads_them(RoadEnvironment env, string word)
+    public void GroundMaterialsAreNamedByTheirEnvironmentAsTheRoadSwitchReadsThem(RoadEnvironment env, string word)
     {
         SceneObject ground = ModelTestKit.Build(() => RoadModels.BuildGround(env));
         string name = ground.GetComponent<MeshRenderer>()!.SharedMaterial!.Name;
@@ -21,7 +21,7 @@ public class RoadAndSceneryTests
 
     [Theory]
     [MemberData(nameof(Environments))]
-    public void Roadside_dressing_stays_off_the_road_in_a_few_merged_meshes(RoadEnvironment env)
+    public void RoadsideDressingStaysOffTheRoadInAFewMergedMeshes(RoadEnvironment env)
     {
         for (int seed = 0; seed < 4; seed++)
         {
@@ -42,7 +42,7 @@ public class RoadAndSceneryTests
     }
 
     [Fact]
-    public void Roadside_dressing_depends_on_the_seed_and_is_repeatable()
+    public void RoadsideDressingDependsOnTheSeedAndIsRepeatable()
     {
         Vector3[] Verts(int seed) => ModelTestKit.Build(() => SceneryModels.BuildRoadside(RoadEnvironment.Grass, seed))
             .GetComponentsInChildren<MeshRenderer>(true)[0].Mesh!.Vertices;
@@ -51,7 +51,7 @@ public class RoadAndSceneryTests
     }
 
     [Fact]
-    public void The_three_environments_look_different()
+    public void TheThreeEnvironmentsLookDifferent()
     {
         Color Mean(SceneObject o)
         {
@@ -65,18 +65,18 @@ public class RoadAndSceneryTests
             Ground: RoadModels.GroundMaterial(env).Color)).ToArray();
         static float D(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
         for (int a = 0; a < 3; a++)
-        for (int b = a + 1; b < 3; b++)
-        {
-            Assert.True(D(looks[a].Side, looks[b].Side) > 0.1f, $"roadside {a}/{b}");
-            Assert.True(D(looks[a].Back, looks[b].Back) > 0.1f, $"backdrop {a}/{b}");
-            Assert.True(D(looks[a].Road, looks[b].Road) > 0.01f, $"road {a}/{b}");
-            Assert.True(D(looks[a].Ground, looks[b].Ground) > 0.3f, $"ground {a}/{b}");
-        }
+            for (int b = a + 1; b < 3; b++)
+            {
+                Assert.True(D(looks[a].Side, looks[b].Side) > 0.1f, $"roadside {a}/{b}");
+                Assert.True(D(looks[a].Back, looks[b].Back) > 0.1f, $"backdrop {a}/{b}");
+                Assert.True(D(looks[a].Road, looks[b].Road) > 0.01f, $"road {a}/{b}");
+                Assert.True(D(looks[a].Ground, looks[b].Ground) > 0.3f, $"ground {a}/{b}");
+            }
     }
 
     [Theory]
     [MemberData(nameof(Environments))]
-    public void A_road_section_covers_its_patch_and_keeps_to_its_verges(RoadEnvironment env)
+    public void ARoadSectionCoversItsPatchAndKeepsToItsVerges(RoadEnvironment env)
     {
         SceneObject road = ModelTestKit.Build(() => RoadModels.BuildRoad(env));
         MeshRenderer[] drawn = ModelTestKit.Drawn(road);
@@ -97,7 +97,7 @@ public class RoadAndSceneryTests
     }
 
     [Fact]
-    public void Neighbouring_patches_of_ground_meet_without_a_step()
+    public void NeighbouringPatchesOfGroundMeetWithoutAStep()
     {
         for (float x = -400f; x <= 400f; x += 12.5f)
             Assert.Equal(RoadModels.GroundHeight(x, -260f), RoadModels.GroundHeight(x, 260f), 0.001f);
@@ -105,7 +105,7 @@ public class RoadAndSceneryTests
     }
 
     [Fact]
-    public void The_bridge_is_a_deck_over_water_the_length_of_a_patch()
+    public void TheBridgeIsADeckOverWaterTheLengthOfAPatch()
     {
         SceneObject bridge = ModelTestKit.Build(RoadModels.BuildBridge);
         MeshRenderer deck = bridge.Transform.Find("deck")!.SceneObject.GetComponent<MeshRenderer>()!;
@@ -119,7 +119,7 @@ public class RoadAndSceneryTests
     }
 
     [Fact]
-    public void Each_level_has_its_own_sky_and_a_fog_to_match()
+    public void EachLevelHasItsOwnSkyAndAFogToMatch()
     {
         var skies = Enumerable.Range(1, 4).Select(SkyModels.Sky).ToArray();
         foreach (Material sky in skies)

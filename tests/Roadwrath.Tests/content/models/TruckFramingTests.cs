@@ -20,7 +20,7 @@ public class TruckFramingTests
 
     [Theory]
     [MemberData(nameof(Trucks))]
-    public void The_far_half_of_the_road_shows_above_the_truck(int truck, int level)
+    public void TheFarHalfOfTheRoadShowsAboveTheTruck(int truck, int level)
     {
         const float camHeight = 7f, camBehind = 10f, sightTo = camBehind + 100f;
         HeadlessHost host = RunKit.Host(() => { });

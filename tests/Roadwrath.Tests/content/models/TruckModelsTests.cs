@@ -10,13 +10,13 @@ public class TruckModelsTests
     {
         var data = new TheoryData<int, int>();
         for (int level = 1; level <= 4; level++)
-        for (int truck = 0; truck < CommonFunctions.totalPlayerTrucks; truck++) data.Add(truck, level);
+            for (int truck = 0; truck < CommonFunctions.totalPlayerTrucks; truck++) data.Add(truck, level);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(AllTrucks))]
-    public void Every_truck_has_the_children_its_behaviours_look_for(int truck, int level)
+    public void EveryTruckHasTheChildrenItsBehavioursLookFor(int truck, int level)
     {
         SceneObject root = ModelTestKit.Build(() => TruckModels.Build(truck, level));
         bool hasSecond = CommonFunctions.getGameDictionaryData(TruckField.Key(truck, TruckField.Weapon2)) != "null";
@@ -53,7 +53,7 @@ public class TruckModelsTests
 
     [Theory]
     [MemberData(nameof(AllTrucks))]
-    public void Every_truck_fits_the_envelope_and_costs_a_handful_of_draw_calls(int truck, int level)
+    public void EveryTruckFitsTheEnvelopeAndCostsAHandfulOfDrawCalls(int truck, int level)
     {
         SceneObject root = ModelTestKit.Build(() => TruckModels.Build(truck, level));
         MeshRenderer[] drawn = ModelTestKit.Drawn(root);
@@ -74,7 +74,7 @@ public class TruckModelsTests
     }
 
     [Fact]
-    public void Trucks_face_negative_z_and_their_wheels_roll_forward_when_turned_negatively_about_their_own_z()
+    public void TrucksFaceNegativeZAndTheirWheelsRollForwardWhenTurnedNegativelyAboutTheirOwnZ()
     {
         SceneObject root = ModelTestKit.Build(() => TruckModels.Build(0, 1));
         Mesh body = root.Transform.Find("body")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
@@ -94,7 +94,7 @@ public class TruckModelsTests
     }
 
     [Fact]
-    public void The_twelve_trucks_of_a_level_differ_in_shape_and_paint()
+    public void TheTwelveTrucksOfALevelDifferInShapeAndPaint()
     {
         var signatures = new List<(Vector3 Size, Color Mean, int Vertices)>();
         for (int truck = 0; truck < 12; truck++)
@@ -105,18 +105,18 @@ public class TruckModelsTests
             signatures.Add((body.Bounds.Size, mean, body.VertexCount));
         }
         for (int a = 0; a < 12; a++)
-        for (int b = a + 1; b < 12; b++)
-        {
-            var (sa, ca, va) = signatures[a];
-            var (sb, cb, vb) = signatures[b];
-            float colour = MathF.Abs(ca.R - cb.R) + MathF.Abs(ca.G - cb.G) + MathF.Abs(ca.B - cb.B);
-            Assert.True(colour > 0.05f, $"trucks {a} and {b} share a paint");
-            Assert.True(va != vb || Vector3.Distance(sa, sb) > 0.01f, $"trucks {a} and {b} share a body");
-        }
+            for (int b = a + 1; b < 12; b++)
+            {
+                var (sa, ca, va) = signatures[a];
+                var (sb, cb, vb) = signatures[b];
+                float colour = MathF.Abs(ca.R - cb.R) + MathF.Abs(ca.G - cb.G) + MathF.Abs(ca.B - cb.B);
+                Assert.True(colour > 0.05f, $"trucks {a} and {b} share a paint");
+                Assert.True(va != vb || Vector3.Distance(sa, sb) > 0.01f, $"trucks {a} and {b} share a body");
+            }
     }
 
     [Fact]
-    public void Hollow_materials_are_see_through()
+    public void HollowMaterialsAreSeeThrough()
     {
         foreach (Material m in new[] { TruckModels.HollowBodyMaterial(), TruckModels.HollowWheelMaterial() })
         {
@@ -131,6 +131,6 @@ public class TruckModelsTests
     [InlineData(12, 1)]
     [InlineData(0, 0)]
     [InlineData(0, 5)]
-    public void Out_of_range_trucks_and_levels_are_refused(int truck, int level)
+    public void OutOfRangeTrucksAndLevelsAreRefused(int truck, int level)
         => Assert.Throws<ArgumentOutOfRangeException>(() => ModelTestKit.Build(() => TruckModels.Build(truck, level)));
 }

@@ -8,6 +8,8 @@ internal sealed class CompletionProbe : Behaviour
     /// <summary>Runs inside "done", as a completion that goes on to request more tweens would.</summary>
     public Action? OnDone;
 
+    // Named as the game's own completion methods are ("done", "doneOk"), which tweens call by name.
+#pragma warning disable IDE1006
     public void done()
     {
         Calls.Add("done");
@@ -15,6 +17,7 @@ internal sealed class CompletionProbe : Behaviour
     }
 
     public void doneOk() => Calls.Add("doneOk");
+#pragma warning restore IDE1006
 
     public void Reward(int amount) => Calls.Add("Reward " + amount);
 }

@@ -1,9 +1,9 @@
-using GunType = Roadwrath.Combat.MachineGun.GunType;
 using Roadwrath.Combat;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Ui;
 using Roadwrath.Run;
+using GunType = Roadwrath.Combat.MachineGun.GunType;
 
 namespace Roadwrath.Content.Prefabs.Combat;
 
@@ -24,50 +24,55 @@ public static class EnemyTemplates
     /// <summary>How far behind a vehicle (towards the truck) its range volume reaches.</summary>
     public const float RangeLength = 170f;
 
-    private readonly record struct Spec(string Kind, int Resistance, GunType Gun, float Wait, float Speed, float Lane, float Weave, float Period, bool Parts)
+    /// <summary>
+    /// One enemy of a level's roster: what it is, the hits it takes (Resistance), its gun, the seconds
+    /// between its bursts (Wait), its speed, the lane it keeps (x), how far and how often it weaves
+    /// (Weave, Period), and whether it sheds parts when it is destroyed.
+    /// </summary>
+    private readonly record struct Spec(EnemyKind Kind, int Resistance, GunType Gun, float Wait, float Speed, float Lane, float Weave, float Period, bool Parts = false)
     {
         /// <summary>How far ahead of the truck it keeps pace, firing: each vehicle its own distance.</summary>
-        public float Hold => Kind switch { "helicopter" => 62f, "truck" => 46f, "jeep" => 34f, _ => 39f } + Lane * 2f;
+        public float Hold => Kind switch { EnemyKind.Helicopter => 62f, EnemyKind.Truck => 46f, EnemyKind.Jeep => 34f, _ => 39f } + Lane * 2f;
     }
 
     private static Spec[] SpecsFor(int level) => level switch
     {
         1 =>
         [
-            new("car", 3, GunType.machinegun, 2.0f, 23f, -2.5f, 3.2f, 3.4f, false),
-            new("car", 3, GunType.machinegun, 1.8f, 22f, 2.5f, 3.6f, 4.2f, false),
-            new("car", 3, GunType.machinegun, 2.2f, 24f, 0f, 4.2f, 3.0f, false),
-            new("jeep", 3, GunType.machinegun, 1.6f, 21f, -3f, 4.5f, 2.6f, false),
-            new("jeep", 3, GunType.turretgun, 2.0f, 20f, 3f, 4.0f, 3.2f, false),
-            new("truck", 7, GunType.turretgun, 2.3f, 18f, 0f, 2.5f, 5.0f, true),
+            new(Kind: EnemyKind.Car, Resistance: 3, Gun: GunType.machinegun, Wait: 2.0f, Speed: 23f, Lane: -2.5f, Weave: 3.2f, Period: 3.4f),
+            new(Kind: EnemyKind.Car, Resistance: 3, Gun: GunType.machinegun, Wait: 1.8f, Speed: 22f, Lane: 2.5f, Weave: 3.6f, Period: 4.2f),
+            new(Kind: EnemyKind.Car, Resistance: 3, Gun: GunType.machinegun, Wait: 2.2f, Speed: 24f, Lane: 0f, Weave: 4.2f, Period: 3.0f),
+            new(Kind: EnemyKind.Jeep, Resistance: 3, Gun: GunType.machinegun, Wait: 1.6f, Speed: 21f, Lane: -3f, Weave: 4.5f, Period: 2.6f),
+            new(Kind: EnemyKind.Jeep, Resistance: 3, Gun: GunType.turretgun, Wait: 2.0f, Speed: 20f, Lane: 3f, Weave: 4.0f, Period: 3.2f),
+            new(Kind: EnemyKind.Truck, Resistance: 7, Gun: GunType.turretgun, Wait: 2.3f, Speed: 18f, Lane: 0f, Weave: 2.5f, Period: 5.0f, Parts: true),
         ],
         2 =>
         [
-            new("car", 4, GunType.turretgun, 1.3f, 23f, -2.5f, 3.5f, 3.6f, false),
-            new("car", 4, GunType.machinegun, 0.9f, 24f, 2.5f, 3.8f, 3.0f, false),
-            new("jeep", 4, GunType.grenadelauncher, 2.2f, 21f, -3f, 4.2f, 2.8f, false),
-            new("jeep", 4, GunType.machinegun, 0.8f, 20f, 3f, 4.5f, 3.4f, false),
-            new("truck", 8, GunType.turretgun, 1.4f, 18f, 0f, 3.0f, 4.6f, false),
-            new("helicopter", 6, GunType.machinegun, 0.9f, 22f, 0f, 4.5f, 4.0f, false),
+            new(Kind: EnemyKind.Car, Resistance: 4, Gun: GunType.turretgun, Wait: 1.3f, Speed: 23f, Lane: -2.5f, Weave: 3.5f, Period: 3.6f),
+            new(Kind: EnemyKind.Car, Resistance: 4, Gun: GunType.machinegun, Wait: 0.9f, Speed: 24f, Lane: 2.5f, Weave: 3.8f, Period: 3.0f),
+            new(Kind: EnemyKind.Jeep, Resistance: 4, Gun: GunType.grenadelauncher, Wait: 2.2f, Speed: 21f, Lane: -3f, Weave: 4.2f, Period: 2.8f),
+            new(Kind: EnemyKind.Jeep, Resistance: 4, Gun: GunType.machinegun, Wait: 0.8f, Speed: 20f, Lane: 3f, Weave: 4.5f, Period: 3.4f),
+            new(Kind: EnemyKind.Truck, Resistance: 8, Gun: GunType.turretgun, Wait: 1.4f, Speed: 18f, Lane: 0f, Weave: 3.0f, Period: 4.6f),
+            new(Kind: EnemyKind.Helicopter, Resistance: 6, Gun: GunType.machinegun, Wait: 0.9f, Speed: 22f, Lane: 0f, Weave: 4.5f, Period: 4.0f),
         ],
         3 =>
         [
-            new("car", 4, GunType.turretgun, 1.2f, 23f, -2.5f, 3.8f, 3.2f, false),
-            new("car", 4, GunType.turretgun, 1.0f, 22f, 2.5f, 3.4f, 3.8f, false),
-            new("jeep", 5, GunType.rocketlauncher, 2.6f, 21f, -3f, 4.5f, 2.9f, false),
-            new("jeep", 5, GunType.grenadelauncher, 2.2f, 20f, 3f, 4.0f, 3.3f, false),
-            new("truck", 9, GunType.sentrygun, 1.8f, 18f, 0f, 2.8f, 4.8f, false),
-            new("helicopter", 7, GunType.rocketlauncher, 2.4f, 22f, 0f, 4.8f, 3.6f, false),
+            new(Kind: EnemyKind.Car, Resistance: 4, Gun: GunType.turretgun, Wait: 1.2f, Speed: 23f, Lane: -2.5f, Weave: 3.8f, Period: 3.2f),
+            new(Kind: EnemyKind.Car, Resistance: 4, Gun: GunType.turretgun, Wait: 1.0f, Speed: 22f, Lane: 2.5f, Weave: 3.4f, Period: 3.8f),
+            new(Kind: EnemyKind.Jeep, Resistance: 5, Gun: GunType.rocketlauncher, Wait: 2.6f, Speed: 21f, Lane: -3f, Weave: 4.5f, Period: 2.9f),
+            new(Kind: EnemyKind.Jeep, Resistance: 5, Gun: GunType.grenadelauncher, Wait: 2.2f, Speed: 20f, Lane: 3f, Weave: 4.0f, Period: 3.3f),
+            new(Kind: EnemyKind.Truck, Resistance: 9, Gun: GunType.sentrygun, Wait: 1.8f, Speed: 18f, Lane: 0f, Weave: 2.8f, Period: 4.8f),
+            new(Kind: EnemyKind.Helicopter, Resistance: 7, Gun: GunType.rocketlauncher, Wait: 2.4f, Speed: 22f, Lane: 0f, Weave: 4.8f, Period: 3.6f),
         ],
         _ =>
         [
-            new("car", 5, GunType.sentrygun, 1.6f, 24f, -2.5f, 3.8f, 3.0f, false),
-            new("car", 5, GunType.turretgun, 1.0f, 23f, 2.5f, 4.0f, 3.6f, false),
-            new("car", 5, GunType.sentrygun, 1.8f, 22f, 0f, 4.4f, 3.3f, false),
-            new("jeep", 5, GunType.rocketlauncher, 2.4f, 21f, -3f, 4.6f, 2.7f, false),
-            new("jeep", 6, GunType.grenadelauncher, 2.0f, 20f, 3f, 4.2f, 3.1f, false),
-            new("truck", 10, GunType.missilelauncher, 3.5f, 16f, 0f, 2.6f, 5.2f, true),
-            new("helicopter", 8, GunType.rocketlauncher, 2.2f, 22f, 0f, 5f, 3.8f, false),
+            new(Kind: EnemyKind.Car, Resistance: 5, Gun: GunType.sentrygun, Wait: 1.6f, Speed: 24f, Lane: -2.5f, Weave: 3.8f, Period: 3.0f),
+            new(Kind: EnemyKind.Car, Resistance: 5, Gun: GunType.turretgun, Wait: 1.0f, Speed: 23f, Lane: 2.5f, Weave: 4.0f, Period: 3.6f),
+            new(Kind: EnemyKind.Car, Resistance: 5, Gun: GunType.sentrygun, Wait: 1.8f, Speed: 22f, Lane: 0f, Weave: 4.4f, Period: 3.3f),
+            new(Kind: EnemyKind.Jeep, Resistance: 5, Gun: GunType.rocketlauncher, Wait: 2.4f, Speed: 21f, Lane: -3f, Weave: 4.6f, Period: 2.7f),
+            new(Kind: EnemyKind.Jeep, Resistance: 6, Gun: GunType.grenadelauncher, Wait: 2.0f, Speed: 20f, Lane: 3f, Weave: 4.2f, Period: 3.1f),
+            new(Kind: EnemyKind.Truck, Resistance: 10, Gun: GunType.missilelauncher, Wait: 3.5f, Speed: 16f, Lane: 0f, Weave: 2.6f, Period: 5.2f, Parts: true),
+            new(Kind: EnemyKind.Helicopter, Resistance: 8, Gun: GunType.rocketlauncher, Wait: 2.2f, Speed: 22f, Lane: 0f, Weave: 5f, Period: 3.8f),
         ],
     };
 
@@ -79,7 +84,7 @@ public static class EnemyTemplates
         for (int i = 0; i < specs.Length; i++)
         {
             Spec s = specs[i];
-            SceneObject o = s.Kind == "helicopter" ? Helicopter(level, i, s) : Vehicle(level, i, s);
+            SceneObject o = s.Kind == EnemyKind.Helicopter ? Helicopter(level, i, s) : Vehicle(level, i, s);
             o.Transform.SetParent(container.Transform, false);
             o.SetActive(false);
             set[i] = o;
@@ -91,8 +96,8 @@ public static class EnemyTemplates
     {
         SceneObject car = s.Kind switch
         {
-            "jeep" => EnemyModels.Jeep(level),
-            "truck" => EnemyModels.Truck(level),
+            EnemyKind.Jeep => EnemyModels.Jeep(level),
+            EnemyKind.Truck => EnemyModels.Truck(level),
             _ => EnemyModels.Car(level),
         };
         car.Name = car.Name + "_" + index;

@@ -177,13 +177,13 @@ public static class EnemyModels
     {
         var b = new MeshBuilder();
         for (int ring = 0; ring < 2; ring++)
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI * 2f * (i + ring * 0.5f) / 10f;
-            b.Push(new Vector3(MathF.Cos(a) * 1.8f, 0.3f + ring * 0.5f, MathF.Sin(a) * 1.8f), new Vector3(0, -a * 180f / MathF.PI, 0));
-            b.AddBox(Vector3.Zero, new Vector3(0.6f, 0.5f, 1.2f), Palette.Vary(Palette.PaintSand, i + ring * 10, 0.08f), 0.15f);
-            b.Pop();
-        }
+            for (int i = 0; i < 10; i++)
+            {
+                float a = MathF.PI * 2f * (i + ring * 0.5f) / 10f;
+                b.Push(new Vector3(MathF.Cos(a) * 1.8f, 0.3f + ring * 0.5f, MathF.Sin(a) * 1.8f), new Vector3(0, -a * 180f / MathF.PI, 0));
+                b.AddBox(Vector3.Zero, new Vector3(0.6f, 0.5f, 1.2f), Palette.Vary(Palette.PaintSand, i + ring * 10, 0.08f), 0.15f);
+                b.Pop();
+            }
         b.AddCylinder(new Vector3(0, 0.7f, 0), 0.3f, 1.4f, Palette.GunmetalDark, 8, Axis.Y, smooth: false);
         var root = ModelObjects.MeshObject("sentrygun", b.ToMesh("sentry post"), ModelMaterials.Lit("sentry post"));
 
@@ -298,8 +298,8 @@ public static class EnemyModels
         TruckParts.Bumper(b, zr + 0.02f, 0.2f, hw * 0.95f, trim, 0.05f);
         if (!wheels) return;
         for (int s = -1; s <= 1; s += 2)
-        for (int k = -1; k <= 1; k += 2)
-            b.AddWheel(new Vector3(s * (hw - 0.02f), wheelR, k * 0.44f), wheelR, 0.13f, Palette.Tyre, Palette.Rim, 10);
+            for (int k = -1; k <= 1; k += 2)
+                b.AddWheel(new Vector3(s * (hw - 0.02f), wheelR, k * 0.44f), wheelR, 0.13f, Palette.Tyre, Palette.Rim, 10);
     }
 
     /// <summary>The vehicle's gun, turned back at the player, on a "weapon" child with its shoot point.</summary>

@@ -107,12 +107,12 @@ public static class TruckBodies
         TruckParts.Shell(b, TruckParts.Profile(top, arches: false, baseY: 0.3f), hw, look.Paint, look.Paint);
         // Checks along the flanks, a dark cockpit and seat.
         for (int row = 0; row < 2; row++)
-        for (int i = 0; i < 9; i++)
-        {
-            if (((i + row) & 1) != 0) continue;
-            float z = -0.44f + i * 0.085f, y = 0.4f + row * 0.045f;
-            TruckParts.FlankStripe(b, z, z + 0.085f, y, y + 0.045f, hw, look.Accent);
-        }
+            for (int i = 0; i < 9; i++)
+            {
+                if (((i + row) & 1) != 0) continue;
+                float z = -0.44f + i * 0.085f, y = 0.4f + row * 0.045f;
+                TruckParts.FlankStripe(b, z, z + 0.085f, y, y + 0.045f, hw, look.Accent);
+            }
         TruckParts.OnEdge(b, top[3], top[4], -hw + 0.04f, hw - 0.04f, Palette.GunmetalDark, 0.06f);
         b.AddBox(new Vector3(0, 0.6f, 0.12f), new Vector3(0.22f, 0.14f, 0.08f), Palette.GunmetalDark, 0.02f);
         b.AddBox(new Vector3(0, 0.55f, 0.05f), new Vector3(0.2f, 0.05f, 0.16f), Palette.GunmetalDark, 0.015f);

@@ -125,12 +125,12 @@ public static class TruckWeapons
         b.AddBox(Vector3.Zero, new Vector3(0.17f, 0.12f, 0.26f), look.Accent == Palette.PaintWhite || look.Accent == Palette.Chrome ? Palette.Gunmetal : look.Accent, 0.015f);
         b.AddBox(new Vector3(0, 0.065f, 0), new Vector3(0.14f, 0.012f, 0.2f), Palette.HazardYellow);
         for (int r = 0; r < 2; r++)
-        for (int c = 0; c < 3; c++)
-        {
-            var p = new Vector3((c - 1) * 0.05f, (r - 0.5f) * 0.05f, -0.131f);
-            b.AddCylinder(p, 0.02f, 0.006f, Palette.HazardBlack, 8, Axis.Z, smooth: false);
-            b.AddCone(p + new Vector3(0, 0, 0.01f), 0.014f, 0.03f, Palette.SirenRed, 6, Axis.Z);
-        }
+            for (int c = 0; c < 3; c++)
+            {
+                var p = new Vector3((c - 1) * 0.05f, (r - 0.5f) * 0.05f, -0.131f);
+                b.AddCylinder(p, 0.02f, 0.006f, Palette.HazardBlack, 8, Axis.Z, smooth: false);
+                b.AddCone(p + new Vector3(0, 0, 0.01f), 0.014f, 0.03f, Palette.SirenRed, 6, Axis.Z);
+            }
         b.Pop();
         return (new Vector3(0, y + 0.02f, -0.16f), 0.12f);
     }
