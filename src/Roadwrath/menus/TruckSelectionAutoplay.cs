@@ -62,6 +62,13 @@ public class TruckSelectionAutoplay : Behaviour
         if (ts.inAppState != TruckSelection.InAppState.Closed) return;
 
         if (target < 0) target = ChooseTarget();
+        if (target < 0)
+        {
+            // No truck of this level is owned, affordable or free: back to the menu, which picks a
+            // level it can play (a run started on a level of locked trucks ends up here).
+            Press(SceneObject.Find("btnBack"));
+            return;
+        }
         if (ts.cntTruck != target)
         {
             Press(SceneObject.Find(ts.cntTruck < target ? "btnNext" : "btnPrev"));
@@ -70,14 +77,15 @@ public class TruckSelectionAutoplay : Behaviour
         if (ts.IsShownTruckLocked)
         {
             if (Settings.GetInt(ProfileKeys.TotalCash) >= ts.purchaseTruckUnlockedValue) Press(SceneObject.Find("TapToUnlock"));
-            else if (!Press(SceneObject.Find("btnFreeUnlock"))) target = ChooseTarget(skipLocked: true);
+            else if (!Press(SceneObject.Find("btnFreeUnlock"))) target = ChooseTarget(skipLocked: true, orBack: true);
             return;
         }
         Press(SceneObject.Find("btnGo"));
     }
 
-    // An affordable locked truck first; else the next owned truck after the one played last.
-    private int ChooseTarget(bool skipLocked = false)
+    // An affordable locked truck first; else the next owned truck after the one played last; else
+    // (with orBack, or when nothing of the level can be had at all) -1, to go back.
+    private int ChooseTarget(bool skipLocked = false, bool orBack = false)
     {
         int first = TruckSelection.FirstTruckOfLevel(MainMenuUI.gamelevel);
         int cash = Settings.GetInt(ProfileKeys.TotalCash);
@@ -95,7 +103,12 @@ public class TruckSelectionAutoplay : Behaviour
             int t = first + ((TruckSelection.selectedTruck - first + k) % 3 + 3) % 3;
             if (!Profile.IsTruckLocked(t)) return t;
         }
-        return ts?.cntTruck ?? first;
+        if (orBack) return -1;
+        for (int t = first; t < first + 3; t++)
+        {
+            if (cash >= Price(t) || rewards) return t;
+        }
+        return -1;
     }
 
     private static int Price(int truck)

@@ -30,4 +30,19 @@ public class TruckSelectionAutoplayTests
         Assert.Equal(3, TruckSelectionReport.DifferentTrucksPlayed);
         Assert.Equal(0, k.Host.Log.ErrorCount);
     }
+
+    [Theory]
+    // A run started on level 4 with a first-level truck comes back to a level of locked trucks:
+    // with too little cash and no free unlock the unattended player goes back to the menu.
+    [InlineData(4, 0, "MainMenu", -1)]
+    // Enough cash for the cheapest: it buys it and plays.
+    [InlineData(4, 50000, "GamePlay", 9)]
+    public void OnALevelWithNothingToPlayItGoesBackInsteadOfWaitingForever(int level, int cash, string endsIn, int plays)
+    {
+        using var k = new TruckSelectionKit(level, cash: cash, autoplay: true, selected: 0);
+        for (int f = 0; f < 60 * 30 && SceneManager.ActiveSceneName == "TruckSelection"; f++) k.Host.Step();
+        Assert.Equal(endsIn, SceneManager.ActiveSceneName);
+        if (plays >= 0) Assert.Equal(plays, TruckSelection.selectedTruck);
+        Assert.Equal(0, k.Host.Log.ErrorCount);
+    }
 }
