@@ -65,12 +65,11 @@ public static class TruckSelectionWorld
 
     private static void Ground(RoadEnvironment env)
     {
-        var b = new MeshBuilder();
-        b.AddGrid(new Vector3(0f, StageCentre.Y - 1.6f, StageCentre.Z + 120f), new Vector2(700f, 520f), 28, 20, Color.White,
-            (x, z) => 0f, (x, z) => Palette.Vary(new Color(0.96f, 0.96f, 0.96f), (int)(x * 0.3f) * 31 + (int)(z * 0.2f), 0.06f), UvMapping.World(8f));
+        Mesh ground = ContentCache.Mesh("showroom ground", b => b.AddGrid(new Vector3(0f, StageCentre.Y - 1.6f, StageCentre.Z + 120f), new Vector2(700f, 520f), 28, 20, Color.White,
+            (x, z) => 0f, (x, z) => Palette.Vary(new Color(0.96f, 0.96f, 0.96f), (int)(x * 0.3f) * 31 + (int)(z * 0.2f), 0.06f), UvMapping.World(8f)));
         Material m = RoadModels.GroundMaterial(env);
         m.MainTexture = env switch { RoadEnvironment.Snow => ProceduralTextures.Snow(), RoadEnvironment.Dry => ProceduralTextures.DryEarth(), _ => ProceduralTextures.Grass() };
-        ModelObjects.MeshObject("ground", b.ToMesh("showroom ground"), m);
+        ModelObjects.MeshObject("ground", ground, m);
 
         // The road the trucks leave by, running past the stage towards the hills.
         var road = new MeshBuilder();
@@ -88,8 +87,10 @@ public static class TruckSelectionWorld
 
     // Trees, rocks and yard clutter around the stage, merged into one mesh; the view to the stage stays clear.
     private static void Dressing(RoadEnvironment env, int level)
+        => ModelObjects.MeshObject("scenery", ContentCache.Mesh($"showroom dressing {level}", b => DressingMesh(b, env, level)), ModelMaterials.Lit("showroom dressing"));
+
+    private static void DressingMesh(MeshBuilder b, RoadEnvironment env, int level)
     {
-        var b = new MeshBuilder();
         var rng = new Random(4100 + level);
         float y = StageCentre.Y - 1.6f;
         for (int k = 0; k < 46; k++)
@@ -130,7 +131,6 @@ public static class TruckSelectionWorld
         // Floodlight masts behind the stage.
         Mast(b, new Vector3(-16f, y, StageCentre.Z + 14f));
         Mast(b, new Vector3(24f, y, StageCentre.Z + 18f));
-        ModelObjects.MeshObject("scenery", b.ToMesh("showroom dressing"), ModelMaterials.Lit("showroom dressing"));
     }
 
     private static void Crates(MeshBuilder b, Vector3 at, float size, float yaw)
@@ -165,7 +165,11 @@ public static class TruckSelectionWorld
     {
         var root = new SceneObject("TruckSelection");
         root.Transform.Position = StageCentre;
-        var b = new MeshBuilder();
+        ModelObjects.MeshChild(root, "stage", ContentCache.Mesh("showroom stage", StageMesh), ModelMaterials.Lit("stage"));
+    }
+
+    private static void StageMesh(MeshBuilder b)
+    {
         b.AddCylinder(new Vector3(0f, -1.05f, 0f), TableRadius + 1.8f, 1.1f, Palette.GunmetalDark, 40, smooth: true);
         b.AddCylinder(new Vector3(0f, -0.48f, 0f), TableRadius + 1.5f, 0.08f, Palette.HazardYellow, 40, smooth: true);
         for (int i = 0; i < 16; i++)
@@ -175,7 +179,6 @@ public static class TruckSelectionWorld
             b.AddBox(p, new Vector3(0.36f, 0.12f, 0.36f), Palette.Headlight, 0.03f);
         }
         b.AddFrustum(new Vector3(0f, -1.4f, 0f), TableRadius + 2.6f, TableRadius + 1.8f, 0.4f, Palette.Gunmetal, 40, smooth: true);
-        ModelObjects.MeshChild(root, "stage", b.ToMesh("showroom stage"), ModelMaterials.Lit("stage"));
     }
 
     /// <summary>The turning disc and its twelve trucks, all waiting above the stage until one drops in.</summary>

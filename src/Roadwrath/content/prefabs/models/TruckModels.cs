@@ -34,16 +34,21 @@ public static class TruckModels
         Material flash = ModelMaterials.Additive("muzzle flash", new Color(0.5f, 0.5f, 0.5f, 0.5f));
 
         // The weapon mounts come first: a fire-button binder sends to the truck's first children.
-        var body = new MeshBuilder();
-        TruckLayout layout = TruckBodies.Build(body, look);
+        BodyPiece body = ContentCache.Get($"mesh:truck body {truckIndex} {level}", () =>
+        {
+            var b = new MeshBuilder();
+            TruckLayout l = TruckBodies.Build(b, look);
+            return new BodyPiece(b.ToMesh($"truck{truckIndex + 1} body"), l);
+        });
+        TruckLayout layout = body.Layout;
         if (look.SecondaryKind != null)
             TruckWeapons.Build(root, SecondaryMount, look.SecondaryKind, look, layout.SecondaryMount, metal, flash);
         TruckWeapons.Build(root, PrimaryMount, look.PrimaryKind, look, layout.PrimaryMount, metal, flash);
 
-        var goBody = ModelObjects.MeshChild(root, Body, body.ToMesh($"truck{truckIndex + 1} body"), ModelMaterials.Lit("truck body"));
+        var goBody = ModelObjects.MeshChild(root, Body, body.Mesh, ModelMaterials.Lit("truck body"));
         BuildWaterSpray(goBody);
 
-        Mesh wheel = WheelMesh(look);
+        Mesh wheel = ContentCache.Get($"mesh:monster wheel {truckIndex} {level}", () => WheelMesh(look));
         Material tyre = ModelMaterials.Lit("truck tyre");
         for (int i = 0; i < 4; i++)
         {
@@ -52,10 +57,13 @@ public static class TruckModels
             ModelObjects.MeshChild(root, WheelNames[i], wheel, tyre, new Vector3(x, TruckParts.WheelRadius, z), WheelEuler);
         }
 
-        var aura = ModelObjects.MeshChild(root, Aura, AuraMesh(), ModelMaterials.Additive("storm aura", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
+        var aura = ModelObjects.MeshChild(root, Aura, ContentCache.Get("mesh:storm aura", AuraMesh), ModelMaterials.Additive("storm aura", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
         aura.SetActive(false);
         return root;
     }
+
+    // A truck's body mesh with the mount points laid out on it, built once per process.
+    private sealed record BodyPiece(Mesh Mesh, TruckLayout Layout);
 
     /// <summary>The see-through body material of the hollow power-up (the truck's own texture is put on it).</summary>
     public static Material HollowBodyMaterial() => ModelMaterials.Transparent("hollow body", new Color(0.75f, 0.9f, 1f, 0.35f));
