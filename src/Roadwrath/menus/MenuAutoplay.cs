@@ -33,6 +33,18 @@ public class MenuAutoplay : Behaviour
     private int level;
     private bool boughtThisVisit;
 
+    // Its finger never outlives the screen: lifted when the behaviour goes, whatever frame that is.
+    public override void OnDisable() => LiftFinger();
+
+    public override void OnDestroy() => LiftFinger();
+
+    private void LiftFinger()
+    {
+        fingerDown = false;
+        GameHost? host = GameHost.CurrentOrNull;
+        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+    }
+
     public override void Start()
     {
         ui = MainMenuUI._instance;

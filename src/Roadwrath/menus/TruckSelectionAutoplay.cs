@@ -24,6 +24,18 @@ public class TruckSelectionAutoplay : Behaviour
     private bool tookReward;
     private int target = -1;
 
+    // Its finger never outlives the screen: lifted when the behaviour goes, whatever frame that is.
+    public override void OnDisable() => LiftFinger();
+
+    public override void OnDestroy() => LiftFinger();
+
+    private void LiftFinger()
+    {
+        fingerDown = false;
+        GameHost? host = GameHost.CurrentOrNull;
+        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+    }
+
     public override void Start()
     {
         ts = TruckSelection._instance;

@@ -24,7 +24,7 @@ public sealed class TruckSelectionDesktop : Behaviour
     public const float StickPress = 0.42f, StickRelease = 0.2f;
 
     /// <summary>The finger the stick presses with.</summary>
-    public const int StickFinger = 92;
+    public const int StickFinger = 93;
 
     public TruckSelection? selection;
     public Transform? turntable;
@@ -49,13 +49,25 @@ public sealed class TruckSelectionDesktop : Behaviour
         observer.NCTouchUp += OnUp;
     }
 
+    public override void OnDisable() => LiftStickFinger();
+
     public override void OnDestroy()
     {
+        // A finger put down for the stick never outlives the screen (it would stay down in the next scene).
+        LiftStickFinger();
         if (observer == null) return;
         observer.NCTouchDown -= OnDown;
         observer.NCBeginMove -= OnMove;
         observer.NCMoving -= OnMove;
         observer.NCTouchUp -= OnUp;
+    }
+
+    private void LiftStickFinger()
+    {
+        if (!stickFingerDown) return;
+        stickFingerDown = false;
+        GameHost? host = GameHost.CurrentOrNull;
+        if (host != null && host.Input.IsFingerStaged(StickFinger)) host.Input.LiftFinger(StickFinger);
     }
 
     private void Stick()
