@@ -196,9 +196,14 @@ public sealed class GameMonkey
         if (objects > ObjectCap)
             Note("too many scene objects", objects.ToString(CultureInfo.InvariantCulture));
 
+        // Everything let go, the stick centred too. A press the game makes by itself a moment later
+        // (a key held back until a popup's slide ends, the garage's stick) is a tap that ends on its
+        // own; a stuck touch is one still down after a second of rest.
         LetGo();
+        _host.Input.SetAcceleration(new Vector3(0f, 0f, -1f));
         Step();
         Step();
+        for (int rest = 0; rest < RestFrames && !AtRest(); rest++) Step();
         if (_host.Input.TouchCount != 0)
             Note("a touch stayed down", _host.Input.TouchCount.ToString(CultureInfo.InvariantCulture));
         if (SceneObject.FindObjectOfType<DragObserver>() is { } observer && observer.Touches is { } touches)
@@ -209,6 +214,21 @@ public sealed class GameMonkey
                     Note("a touch of the drag observer stayed running", $"finger {touch.FingerId} on {touch.TouchCollider?.owner?.Name ?? "nothing"}");
             }
         }
+    }
+
+    const int RestFrames = 60;
+
+    bool AtRest()
+    {
+        if (_host.Input.TouchCount != 0) return false;
+        if (SceneObject.FindObjectOfType<DragObserver>() is { } observer && observer.Touches is { } touches)
+        {
+            foreach (ObserverTouch touch in touches)
+            {
+                if (touch is { Running: true }) return false;
+            }
+        }
+        return true;
     }
 
     void LetGo()
