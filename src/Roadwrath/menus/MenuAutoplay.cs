@@ -41,8 +41,7 @@ public class MenuAutoplay : Behaviour
     private void LiftFinger()
     {
         fingerDown = false;
-        GameHost? host = GameHost.CurrentOrNull;
-        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+        GameHost.CurrentOrNull?.Input.LiftFingerIfDown(FingerId);
     }
 
     public override void Start()

@@ -32,8 +32,7 @@ public class TruckSelectionAutoplay : Behaviour
     private void LiftFinger()
     {
         fingerDown = false;
-        GameHost? host = GameHost.CurrentOrNull;
-        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+        GameHost.CurrentOrNull?.Input.LiftFingerIfDown(FingerId);
     }
 
     public override void Start()

@@ -82,8 +82,7 @@ public class RunAutoplay : Behaviour
 
     private static void LiftFinger()
     {
-        GameHost? host = GameHost.CurrentOrNull;
-        if (host != null && host.Input.IsFingerStaged(FingerId)) host.Input.LiftFinger(FingerId);
+        GameHost.CurrentOrNull?.Input.LiftFingerIfDown(FingerId);
     }
 
     public override void Update()

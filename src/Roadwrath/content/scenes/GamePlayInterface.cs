@@ -81,15 +81,7 @@ public static class GamePlayInterface
     private static Camera BuildCamera(SceneObject gui)
     {
         SceneObject o = UiKit.Node("camGUI", gui.Transform, new Vector3(0f, 0f, -10f));
-        Camera cam = o.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = ViewHalfHeight;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 30f;
-        cam.ClearFlags = CameraClearFlags.Depth;
-        cam.CullingMask = 1 << Layer;
-        cam.Depth = 10f;
-        return cam;
+        return UiKit.InterfaceCamera(o, ViewHalfHeight, CameraClearFlags.Depth, 10f, Layer);
     }
 
     // Lays the interface out again whenever the window changes shape.

@@ -89,15 +89,7 @@ public static class MainMenu
     {
         var o = new SceneObject(name) { Layer = layer };
         o.Transform.Position = at + new Vector3(0f, 0f, -10f);
-        Camera cam = o.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = halfHeight;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 40f;
-        cam.ClearFlags = clear;
-        cam.CullingMask = 1 << layer;
-        cam.Depth = depth;
-        return cam;
+        return UiKit.InterfaceCamera(o, halfHeight, clear, depth, layer, far: 40f);
     }
 
     // The overlay shown just before a scene change: switched on by its renderers.

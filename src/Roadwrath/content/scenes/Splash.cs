@@ -66,13 +66,8 @@ public static class Splash
     {
         var o = new SceneObject(name) { Layer = UiKit.Layer, Tag = "MainCamera" };
         o.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera cam = o.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = ViewHalfHeight;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
+        Camera cam = UiKit.InterfaceCamera(o, ViewHalfHeight, CameraClearFlags.SolidColor, 0f);
         cam.BackgroundColor = background;
-        cam.CullingMask = 1 << UiKit.Layer;
-        cam.FarClipPlane = 30f;
         return cam;
     }
 

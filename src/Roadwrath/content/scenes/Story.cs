@@ -155,13 +155,7 @@ public static class Story
     {
         var camObject = new SceneObject("cam_overlay") { Layer = UiKit.Layer };
         camObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera cam = camObject.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = Splash.ViewHalfHeight;
-        cam.ClearFlags = CameraClearFlags.Depth;
-        cam.CullingMask = 1 << UiKit.Layer;
-        cam.Depth = 10f;
-        cam.FarClipPlane = 30f;
+        Camera cam = UiKit.InterfaceCamera(camObject, Splash.ViewHalfHeight, CameraClearFlags.Depth, 10f);
 
         // Wide enough to cover a 3:1 screen.
         var cover = new Vector2(Splash.ViewHalfHeight * 6f, Splash.ViewHalfHeight * 2f);
@@ -181,14 +175,8 @@ public static class Story
     {
         var o = new SceneObject("loading_cam") { Layer = LoadingLayer };
         o.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera cam = o.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = Splash.ViewHalfHeight;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
+        Camera cam = UiKit.InterfaceCamera(o, Splash.ViewHalfHeight, CameraClearFlags.SolidColor, 20f, LoadingLayer);
         cam.BackgroundColor = new Color(0.03f, 0.02f, 0.05f, 1f);
-        cam.CullingMask = 1 << LoadingLayer;
-        cam.Depth = 20f;
-        cam.FarClipPlane = 30f;
         cam.Enabled = false;
         TextLabel label = UiKit.Label("loading", null, new Vector3(0f, -11f, 0f), LoadingText, 1.8f, Palette.HazardYellow);
         foreach (Transform t in label.SceneObject.GetComponentsInChildren<Transform>(true)) t.SceneObject.Layer = LoadingLayer;

@@ -66,8 +66,7 @@ public sealed class TruckSelectionDesktop : Behaviour
     {
         if (!stickFingerDown) return;
         stickFingerDown = false;
-        GameHost? host = GameHost.CurrentOrNull;
-        if (host != null && host.Input.IsFingerStaged(StickFinger)) host.Input.LiftFinger(StickFinger);
+        GameHost.CurrentOrNull?.Input.LiftFingerIfDown(StickFinger);
     }
 
     private void Stick()

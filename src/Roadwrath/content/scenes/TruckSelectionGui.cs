@@ -107,15 +107,7 @@ public static class TruckSelectionGui
     private static Camera BuildCamera()
     {
         SceneObject o = UiKit.Node("camGUI", null, new Vector3(0f, TruckSelection.PopupShownY, -10f));
-        Camera cam = o.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = ViewHalfHeight;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 30f;
-        cam.ClearFlags = CameraClearFlags.Depth;
-        cam.CullingMask = 1 << Layer;
-        cam.Depth = 10f;
-        return cam;
+        return UiKit.InterfaceCamera(o, ViewHalfHeight, CameraClearFlags.Depth, 10f, Layer);
     }
 
     /// <summary>Keeps <paramref name="o"/> at <paramref name="offset"/> from a screen edge (x, y each -1, 0 or 1) of the camera's view.</summary>

@@ -38,6 +38,23 @@ public sealed class UiKit
 
     public static Material Icon(UiIcon icon, Color? tint = null) => Transparent(UiIcons.Get(icon), tint, "icon_" + icon);
 
+    /// <summary>
+    /// The camera of an interface layer on <paramref name="owner"/>: orthographic, <paramref name="halfHeight"/>
+    /// units from the centre to the top, drawing that layer alone.
+    /// </summary>
+    public static Camera InterfaceCamera(SceneObject owner, float halfHeight, CameraClearFlags clear, float depth, int layer = Layer, float far = 30f)
+    {
+        Camera cam = owner.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = halfHeight;
+        cam.NearClipPlane = 0.3f;
+        cam.FarClipPlane = far;
+        cam.ClearFlags = clear;
+        cam.CullingMask = 1 << layer;
+        cam.Depth = depth;
+        return cam;
+    }
+
     /// <summary>An empty object on the interface layer.</summary>
     public static SceneObject Node(string name, Transform? parent, Vector3 localPosition)
     {

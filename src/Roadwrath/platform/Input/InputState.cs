@@ -84,6 +84,12 @@ public sealed class InputState
         foreach (int id in fingerScratch) LiftFinger(id);
     }
 
+    /// <summary>Lifts the finger if it is down (or on its way down); nothing otherwise.</summary>
+    public void LiftFingerIfDown(int fingerId)
+    {
+        if (IsFingerStaged(fingerId)) LiftFinger(fingerId);
+    }
+
     /// <summary>The finger is down as of the next frame (not on its way up).</summary>
     public bool IsFingerStaged(int fingerId) => stagedFingers.ContainsKey(fingerId) && !liftAfterBegin.Contains(fingerId);
 
