@@ -563,7 +563,7 @@ public class carscript : Behaviour
         Profile.Add(ProfileKeys.TotalEarning, cashValueIncrement);
         if (!Settings.HasKey(ProfileKeys.TotalCash)) return;
         cashValue = Profile.Add(ProfileKeys.TotalCash, cashValueIncrement);
-        if (tmCash != null) tmCash.Text = cashValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tmCash != null) tmCash.Text = CountText.Of(cashValue);
     }
 
     private void CollectPower(string name)

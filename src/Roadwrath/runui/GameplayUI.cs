@@ -523,12 +523,25 @@ public partial class GameplayUI : Behaviour
     {
         if (WeaponCode.IsGun(strWeapon1) && rightsideAmmos < showReloadPrimaryAfter)
         {
-            Slide(goReloadRight, x: reloadPosition, onComplete: nameof(blinkon));
+            ShowReload(goReloadRight, reloadPosition);
         }
         if (WeaponCode.IsLauncher(strWeapon2) && leftsideAmmos < showReloadSecondaryAfter)
         {
-            Slide(goReloadLeft, x: -reloadPosition, onComplete: nameof(blinkon));
+            ShowReload(goReloadLeft, -reloadPosition);
         }
+    }
+
+    // The check runs after every shot: a button already standing where it shows, with no slide on
+    // it, only gets what the end of a slide would give it (the blink), not a new slide each shot.
+    private void ShowReload(SceneObject? button, float x)
+    {
+        if (button == null) return;
+        if (button.Transform.LocalPosition.X == x && !Tween.Has(button))
+        {
+            blinkon();
+            return;
+        }
+        Slide(button, x: x, onComplete: nameof(blinkon));
     }
 
     /// <summary>The right reload button's first child blinks (on real time, so also while paused).</summary>

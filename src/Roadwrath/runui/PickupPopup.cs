@@ -1,3 +1,4 @@
+using Roadwrath.Data;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Ui;

@@ -18,6 +18,13 @@ public static class EffectTemplates
         host.Resources.Register("Prefabs/Effects/explosions/fireafterexplosion", FireAfterExplosion);
     }
 
+    /// <summary>The paths the run copies these effects from.</summary>
+    public static readonly string[] Paths =
+    [
+        "prefabs/Effects/power/stormeffect", "prefabs/Effects/power/jumbo",
+        "prefabs/Effects/power/cylinder15", "Prefabs/Effects/explosions/fireafterexplosion",
+    ];
+
     /// <summary>A big one-shot explosion ("BasicExplosion", "playerexplosion").</summary>
     public static SceneObject Explosion(string name, float size) => EffectModels.Explosion(name, size);
 

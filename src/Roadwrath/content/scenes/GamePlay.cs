@@ -68,6 +68,13 @@ public static class GamePlay
         Pools(track);
         GamePlayInterface.Build(scriptObject);
 
+        // The run's one-off copies (power-up effects, pickups, markers, the fire after a death) come
+        // from these templates: made with the scene (the first time in the process) rather than in
+        // the frame of the first storm, pickup or marker.
+        foreach (string path in EffectTemplates.Paths) Resources.Load(path);
+        foreach (string name in PickupModels.AmmoNames) Resources.Load("prefabs/power/" + name);
+        foreach (string name in MarkerTemplates.Names) Resources.Load("prefabs/obstacles/" + name);
+
         // The first marker: its name is a marker copy's, so meeting it starts the cycle.
         SceneObject first = MarkerTemplates.Marker("highdiff(Clone)");
         first.Transform.Position = new Vector3(0f, 0f, -2400f);

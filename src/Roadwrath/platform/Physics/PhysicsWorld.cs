@@ -721,6 +721,61 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings the transforms the game set into the simulation at once, for queries.</summary>
     public void SyncTransforms() => Sync(false);
 
+    /// <summary>
+    /// Makes the simulation objects of the inactive parts of a hierarchy (pooled objects waiting
+    /// for their first use) ahead of time: the body, and the shape of each collider, that joining
+    /// would make. Their first activation during play then allocates nothing.
+    /// </summary>
+    internal void PrepareInactive(SceneObject root)
+    {
+        if (disposed) return;
+        World w = Jitter;
+        prepareBodies.Clear();
+        prepareColliders.Clear();
+        root.GetComponentsInChildren(true, prepareBodies);
+        root.GetComponentsInChildren(true, prepareColliders);
+        foreach (Rigidbody rb in prepareBodies)
+        {
+            if (rb.Registered || rb.Body != null || rb.destroyed) continue;
+            rb.Body = new PhysicsBody(w.CreateRigidBody(), rb, rb.Transform);
+        }
+        foreach (Collider c in prepareColliders)
+        {
+            if (c.Registered || c.destroyed) continue;
+            Rigidbody? owner = null;
+            for (Transform? t = c.Transform; t != null && owner == null; t = t.Parent) owner = t.SceneObject.GetComponent<Rigidbody>();
+            ShapeGeometry g = ShapeGeometry.Of(c);
+            RigidBodyShape shape;
+            PhysicsBody? body;
+            if (owner == null)
+            {
+                body = c.StaticBody ??= new PhysicsBody(w.CreateRigidBody(), null, c.Transform);
+                shape = c.PlainShape ??= g.CreatePrimitive(c);
+            }
+            else
+            {
+                // Placed as the body will place it (see PlaceShape): centred on the body or offset in it.
+                body = owner.Body;
+                Quaternion inv = Quaternion.Conjugate(owner.Transform.Rotation);
+                Vector3 offset = Vector3.Transform(g.Center - owner.Transform.Position, inv);
+                Quaternion rotation = Quaternion.Normalize(inv * g.Rotation);
+                if (offset.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f) shape = c.PlainShape ??= g.CreatePrimitive(c);
+                else shape = c.PlacedShape ??= new ColliderTransformedShape(c, g.CreatePrimitive(null));
+            }
+            // Put in and taken out once, so the body's and the broad phase's lists have room for it.
+            if (body is { Joined: false } && shape.RigidBody == null)
+            {
+                body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+        prepareBodies.Clear();
+        prepareColliders.Clear();
+    }
+
+    private readonly List<Rigidbody> prepareBodies = new();
+    private readonly List<Collider> prepareColliders = new();
+
     /// <summary>The box around the colliders of a simulated rigid body.</summary>
     internal bool TryGetBodyBounds(Rigidbody rb, out Bounds bounds)
     {

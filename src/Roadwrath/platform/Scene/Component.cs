@@ -56,6 +56,9 @@ public abstract class Component
     public void SendMessage(string methodName, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => owner?.SendMessage(methodName, arg, options);
 
+    public void SendMessage(string methodName, int arg, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => owner?.SendMessage(methodName, arg, options);
+
     public void BroadcastMessage(string methodName, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => owner?.BroadcastMessage(methodName, arg, options);
 

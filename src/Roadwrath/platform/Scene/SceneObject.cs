@@ -215,6 +215,13 @@ public sealed class SceneObject
         if (n == 0 && options == SendMessageOptions.RequireReceiver) MessageTable.ReportNoReceiver(this, methodName);
     }
 
+    /// <summary>
+    /// The same with a whole number: small numbers (the game's counts and damages) go as boxes made
+    /// once, so a message sent with every pickup or hit allocates nothing.
+    /// </summary>
+    public void SendMessage(string methodName, int arg, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => SendMessage(methodName, BoxedInts.Of(arg), options);
+
     /// <summary>Sends to this object and all its active descendants, parents first.</summary>
     public void BroadcastMessage(string methodName, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {

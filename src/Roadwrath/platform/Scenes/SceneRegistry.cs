@@ -103,8 +103,10 @@ public sealed class SceneRegistry
         {
             host.Lifecycle.EndBatch();
         }
-        // The new scene's colliders join the simulation now, as part of the load, not in its first step.
+        // The new scene's colliders join the simulation now, as part of the load, not in its first step;
+        // those of the objects that wait inactive (the pools) have their bodies and shapes made.
         host.Physics.SyncTransforms();
+        foreach (SceneObject root in ActiveScene.Roots) host.Physics.PrepareInactive(root);
         host.OnSceneLoaded(name);
     }
 
@@ -174,7 +176,9 @@ public sealed class SceneRegistry
         return null;
     }
 
-    internal SceneObject? FindWithTag(string tag) => WalkFirst(o => o.Tag == tag, false);
+    // Called from Start and Update of pooled objects during play: a static predicate over the tag, so
+    // a search allocates nothing.
+    internal SceneObject? FindWithTag(string tag) => WalkFirst(tag, static (o, t) => o.Tag == t, false);
 
     internal SceneObject[] FindAllWithTag(string tag)
     {
@@ -205,26 +209,30 @@ public sealed class SceneRegistry
     }
 
     private SceneObject? WalkFirst(Func<SceneObject, bool> pred, bool includeInactive)
+        => WalkFirst(pred, static (o, f) => f(o), includeInactive);
+
+    private SceneObject? WalkFirst<TState>(TState state, Func<SceneObject, TState, bool> pred, bool includeInactive)
     {
-        foreach (Scene s in (Scene[])[ActiveScene, KeptScene])
+        for (int s = 0; s < 2; s++)
         {
-            for (int i = 0; i < s.Roots.Count; i++)
+            List<SceneObject> roots = (s == 0 ? ActiveScene : KeptScene).Roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                SceneObject? f = WalkFirst(s.Roots[i], pred, includeInactive);
+                SceneObject? f = WalkFirst(roots[i], state, pred, includeInactive);
                 if (f != null) return f;
             }
         }
         return null;
     }
 
-    private static SceneObject? WalkFirst(SceneObject o, Func<SceneObject, bool> pred, bool includeInactive)
+    private static SceneObject? WalkFirst<TState>(SceneObject o, TState state, Func<SceneObject, TState, bool> pred, bool includeInactive)
     {
         if (!includeInactive && !o.ActiveSelf) return null;
-        if (pred(o)) return o;
+        if (pred(o, state)) return o;
         List<Transform> kids = o.Transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
         {
-            SceneObject? f = WalkFirst(kids[i].SceneObject, pred, includeInactive);
+            SceneObject? f = WalkFirst(kids[i].SceneObject, state, pred, includeInactive);
             if (f != null) return f;
         }
         return null;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadwrath.RunUi;
+namespace Roadwrath.Data;
 
 /// <summary>
 /// Decimal texts of the counts the interface shows (ammunition, cash), made once per number so a
@@ -9,12 +9,25 @@ namespace Roadwrath.RunUi;
 internal static class CountText
 {
     private const int Cached = 10000;
-    private static readonly string?[] texts = new string?[Cached];
 
+    /// <summary>
+    /// The text of a count. The texts up to 9999 are made all at once the first time one is asked
+    /// for (when the run's interface starts): a counter running down through new numbers shot by
+    /// shot then makes none while driving.
+    /// </summary>
     public static string Of(int value)
     {
         if ((uint)value >= Cached) return value.ToString(CultureInfo.InvariantCulture);
-        return texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        return countTexts.Value[value];
+    }
+
+    private static readonly Lazy<string[]> countTexts = new(MakeCounts);
+
+    private static string[] MakeCounts()
+    {
+        var table = new string[Cached];
+        for (int i = 0; i < Cached; i++) table[i] = i.ToString(CultureInfo.InvariantCulture);
+        return table;
     }
 
     /// <summary>
