@@ -1,7 +1,7 @@
-using Roadwrath.Data;
 using Roadwrath.Content.Art;
 using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Ui;
+using Roadwrath.Data;
 
 namespace Roadwrath.RunUi;
 
