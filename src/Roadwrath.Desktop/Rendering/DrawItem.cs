@@ -1,7 +1,8 @@
 namespace Roadwrath.Desktop.Rendering;
 
 /// <summary>One renderer queued for a camera pass, with what sorting needs.</summary>
-internal readonly record struct DrawItem(Renderer Renderer, Material? Material, ShaderChoice Choice, float Depth, int Queue)
+/// <paramref name="Mesh"/> is the mesh this camera sees of a mesh renderer (its distant one far off).
+internal readonly record struct DrawItem(Renderer Renderer, Material? Material, ShaderChoice Choice, float Depth, int Queue, Mesh? Mesh = null)
 {
     public static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
     {

@@ -76,7 +76,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < all.Count; i++) all[i].IsVisible = false;
 
         host.Render.CamerasByDepth(cameras);
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = FirstSeenCamera(cameras); i < cameras.Count; i++)
         {
             Camera cam = cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
@@ -84,6 +84,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (IsInset(host, cam)) DrawInsetFrame(host, cam);
         }
         BeginScreenSpace(host);
+    }
+
+    /// <summary>
+    /// The deepest camera whose picture can show: one drawn over the whole window that clears colour
+    /// (a cut to another camera, the game-over shots) hides every camera drawn before it, so those
+    /// are not drawn at all.
+    /// </summary>
+    internal static int FirstSeenCamera(List<Camera> byDepth)
+    {
+        for (int i = byDepth.Count - 1; i > 0; i--)
+        {
+            Camera c = byDepth[i];
+            if (!c.IsActiveAndEnabled || c.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) continue;
+            Rect r = c.Rect;
+            if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= 1f && r.Y + r.Height >= 1f) return i;
+        }
+        return 0;
     }
 
     public void DrawGui(GameHost host, IReadOnlyList<GuiCommand> commands)
@@ -266,12 +283,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             current.Renderers++;
             switch (r)
             {
-                case MeshRenderer mr when mr.Mesh is { TriangleCount: > 0 }:
+                case MeshRenderer mr when mr.MeshFor(cam) is { TriangleCount: > 0 } mesh:
                     {
                         Material? mat = mr.SharedMaterial;
                         ShaderChoice choice = mat != null ? shaders.Choose(mat.Shader) : new ShaderChoice(shaders.Lit, BlendKind.Opaque, false);
                         float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
-                        var item = new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0);
+                        var item = new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0, mesh);
                         if (choice.Transparent) Push(ref transparent, ref transparentCount, item);
                         else Push(ref opaque, ref opaqueCount, item);
                         break;
@@ -304,7 +321,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawMesh(in DrawItem d)
     {
         var mr = (MeshRenderer)d.Renderer;
-        GpuMesh gpu = meshes.Get(mr.Mesh!, frame);
+        GpuMesh gpu = meshes.Get(d.Mesh ?? mr.Mesh!, frame);
         ReadOnlySpan<RL.Mesh> chunks = gpu.Chunks;
         if (chunks.Length == 0) return;
         ShaderProgram program = d.Choice.Program;

@@ -15,11 +15,18 @@ internal static class CombatCameras
     /// <summary>The shot's view ends here: far enough for the backdrop hills, so its sky is not bare haze.</summary>
     public const float ShotFarClip = 650f;
 
+    /// <summary>
+    /// How much nearer than the main view the inset shows the roadside's light meshes: at a fifth of
+    /// the window's height, their missing bushes and stones would be a few pixels across.
+    /// </summary>
+    public const float ShotDetailScale = 0.05f;
+
     /// <summary>Makes a camera a shot's inset view.</summary>
     public static void MakeShotInset(Camera c)
     {
         c.Rect = ShotInset;
         c.FarClipPlane = ShotFarClip;
+        c.DetailDistanceScale = ShotDetailScale;
     }
 
     /// <summary>

@@ -10,6 +10,8 @@ public class MessageTests
         public void TakeInt(int n) => Calls.Add($"{Id}.TakeInt({n})");
         public void TakeFloat(float f) => Calls.Add($"{Id}.TakeFloat({f})");
         public void TakeText(string s) => Calls.Add($"{Id}.TakeText({s})");
+        public int Sum;
+        public void Add(int n) => Sum += n;
     }
 
     private static Receiver Make(string id, Transform? parent = null)
@@ -22,6 +24,34 @@ public class MessageTests
     }
 
     public MessageTests() => Receiver.Calls.Clear();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-16)]
+    [InlineData(1023)]
+    [InlineData(1024)]
+    [InlineData(-100000)]
+    [InlineData(int.MaxValue)]
+    public void AWholeNumberArrivesAsItWasSent(int n)
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.SendMessage("TakeInt", n);
+        a.SendMessage("TakeFloat", n, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal([$"a.TakeInt({n})", $"a.TakeFloat({(float)n})"], Receiver.Calls);
+    }
+
+    [Fact]
+    public void MessagesWithTheGamesSmallNumbersAllocateNothing()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.SendMessage("Add", 20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) a.SendMessage("Add", i % 30, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20 + 3 * 435 + 45, a.Sum);
+    }
 
     [Theory]
     [InlineData("Ping", null, "a.Ping")]

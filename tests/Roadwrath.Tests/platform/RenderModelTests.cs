@@ -77,6 +77,31 @@ public class RenderModelTests
         Assert.Equal(farDrawn, view.Draws(far));
     }
 
+    [Theory]
+    // Distance from the camera to the renderer's near face, the camera's detail scale, distant mesh seen.
+    [InlineData(50f, 1f, false)]
+    [InlineData(99f, 1f, false)]
+    [InlineData(101f, 1f, true)]
+    [InlineData(50f, 0.25f, true)]   // a small view switches much nearer
+    [InlineData(20f, 0.25f, false)]
+    public void ACameraSeesTheLightMeshPastTheSwitchScaledByItsDetail(float distance, float scale, bool light)
+    {
+        using HeadlessHost host = TestHost.Create();
+        var paint = new Material("Diffuse", Color.White);
+        Camera cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.DetailDistanceScale = scale;
+        MeshRenderer r = Cube("trees", new Vector3(0, 0, distance + 0.5f), paint);
+        Mesh full = r.Mesh!;
+        var lighter = new Mesh("trees light") { Vertices = [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f)] };
+        r.DistantMesh = lighter;
+        r.DistantFrom = 100f;
+        Assert.Same(light ? lighter : full, r.MeshFor(cam));
+        // The box, and so culling, stays the full mesh's.
+        Assert.Equal(full.Bounds.Size, r.Bounds.Size);
+        r.DistantMesh = null;
+        Assert.Same(full, r.MeshFor(cam));
+    }
+
     [Fact]
     public void TheFrameReportShowsWhatEachCameraDrawsInDepthOrder()
     {

@@ -120,6 +120,27 @@ public class GameplayUITouchTests
     }
 
     [Fact]
+    public void ShotsBelowTheMarkLeaveAShownReloadButtonWhereItIsAndBlinking()
+    {
+        using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.Bullets, 15));
+        s.Run(0.4f);
+        SceneObject reload = s.Find("GUI/btnAddRightAmmo");
+        SceneObject blink = reload.Transform.GetChild(0).SceneObject;
+        Assert.Equal(18f, reload.Transform.LocalPosition.X);
+        for (int shot = 14; shot >= 10; shot--)
+        {
+            s.Primary.bulletsLeft = shot;
+            s.Find("scriptObject").SendMessage("UpdateBulletCounter");
+            // Already shown: no new slide for every shot (each one was a tween made afresh).
+            Assert.False(Tween.Has(reload));
+            Assert.True(Tween.Has(blink));
+            s.Run(0.05f);
+        }
+        Assert.Equal(18f, reload.Transform.LocalPosition.X);
+        Assert.Equal(10, Settings.GetInt(ProfileKeys.Bullets));
+    }
+
+    [Fact]
     public void TheBlinkGoesOnDuringThePause()
     {
         using var s = new RunUiScene(0, () => Settings.SetInt(ProfileKeys.Bullets, 5));

@@ -101,21 +101,22 @@ public static class GamePlayRoad
     {
         Mesh[] pair = ContentCache.Get($"mesh:road and roadside {env} {seed}", () => new[]
         {
-            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(0, SceneryModels.Stretches), $"road and roadside {env}"),
-            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(SceneryModels.Stretches), $"road and roadside {env} light"),
+            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(0, SceneryModels.Stretches), $"road and roadside {env}", false),
+            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(SceneryModels.Stretches), $"road and roadside {env} light", true),
         });
         return (pair[0], pair[1]);
     }
 
-    private static Mesh MergeRoadWith(RoadEnvironment env, ReadOnlySpan<Mesh> dressing, string name)
+    private static Mesh MergeRoadWith(RoadEnvironment env, ReadOnlySpan<Mesh> dressing, string name, bool light)
     {
         var b = new MeshBuilder();
         SceneObject road = RoadModels.BuildRoad(env);
         foreach (MeshRenderer r in road.GetComponentsInChildren<MeshRenderer>(true))
         {
-            if (r.Mesh == null) continue;
+            Mesh? m = light ? r.DistantMesh ?? r.Mesh : r.Mesh;
+            if (m == null) continue;
             b.Push(r.Transform.LocalPosition);
-            b.Append(r.Mesh);
+            b.Append(m);
             b.Pop();
         }
         SceneObject.Destroy(road);

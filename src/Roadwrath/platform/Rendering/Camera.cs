@@ -13,6 +13,12 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>
+    /// Scales the distances at which renderers switch to their distant mesh for this camera: a
+    /// small view (an inset) sees the light meshes much nearer than the main view does.
+    /// </summary>
+    public float DetailDistanceScale { get; set; } = 1f;
     public bool Orthographic { get; set; }
     public float OrthographicSize { get; set; } = 5f;
     public float Depth { get; set; }
@@ -145,6 +151,7 @@ public sealed class Camera : Component
         FieldOfView = s.FieldOfView;
         NearClipPlane = s.NearClipPlane;
         FarClipPlane = s.FarClipPlane;
+        DetailDistanceScale = s.DetailDistanceScale;
         Orthographic = s.Orthographic;
         OrthographicSize = s.OrthographicSize;
         Depth = s.Depth;

@@ -5,11 +5,33 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A lighter mesh drawn instead of <see cref="Mesh"/> for a camera farther than
+    /// <see cref="DistantFrom"/> from the renderer's box (scaled by the camera's
+    /// <see cref="Camera.DetailDistanceScale"/>). The box stays that of <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    public float DistantFrom { get; set; }
+
     public override Bounds Bounds => Mesh == null ? new Bounds(Transform.Position, Vector3.Zero) : TransformBounds(Mesh.Bounds);
+
+    /// <summary>The mesh this camera sees: the distant one when the renderer lies far enough from it.</summary>
+    public Mesh? MeshFor(Camera camera)
+    {
+        if (DistantMesh == null || Mesh == null) return Mesh;
+        float from = DistantFrom * camera.DetailDistanceScale;
+        Bounds b = Bounds;
+        Vector3 eye = camera.Transform.Position;
+        return Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max)) > from * from ? DistantMesh : Mesh;
+    }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        Mesh = ((MeshRenderer)source).Mesh;
+        var s = (MeshRenderer)source;
+        Mesh = s.Mesh;
+        DistantMesh = s.DistantMesh;
+        DistantFrom = s.DistantFrom;
     }
 }

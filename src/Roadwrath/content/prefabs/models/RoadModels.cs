@@ -25,10 +25,27 @@ public static class RoadModels
     public static SceneObject BuildRoad(RoadEnvironment env)
     {
         string name = env switch { RoadEnvironment.Snow => "road snow", RoadEnvironment.Dry => "road dry", _ => "road jungle" };
-        return ModelObjects.MeshObject("road", ContentCache.Get("mesh:" + name, () => RoadMesh(env, name)), ModelMaterials.Lit(name));
+        SceneObject road = ModelObjects.MeshObject("road", ContentCache.Get("mesh:" + name, () => RoadMesh(env, name, false)), ModelMaterials.Lit(name));
+        MeshRenderer r = road.GetComponent<MeshRenderer>()!;
+        r.DistantMesh = LightRoad(env);
+        r.DistantFrom = KerbDetailDistance;
+        return road;
     }
 
-    private static Mesh RoadMesh(RoadEnvironment env, string name)
+    /// <summary>
+    /// Past this distance the road shows its light mesh: the kerb blocks as their tops alone. Their
+    /// 0.12-unit sides are under a pixel high there in the main view.
+    /// </summary>
+    public const float KerbDetailDistance = 120f;
+
+    /// <summary>The road of a surrounding with flat kerbs, for far away and small views.</summary>
+    public static Mesh LightRoad(RoadEnvironment env)
+    {
+        string name = env switch { RoadEnvironment.Snow => "road snow", RoadEnvironment.Dry => "road dry", _ => "road jungle" } + " light";
+        return ContentCache.Get("mesh:" + name, () => RoadMesh(env, name, true));
+    }
+
+    private static Mesh RoadMesh(RoadEnvironment env, string name, bool light)
     {
         var b = new MeshBuilder();
         (Color asphalt, Color line, Color centre, Color kerbA, Color kerbB, Color verge) = env switch
@@ -52,7 +69,8 @@ public static class RoadModels
                 {
                     float kz0 = z0 + k * Segment / 4f, kz1 = kz0 + Segment / 4f;
                     Color kc = ((i * 4 + k) & 1) == 0 ? kerbA : kerbB;
-                    Box(b, s * (HalfWidth + 0.35f), 0.06f, (kz0 + kz1) * 0.5f, 0.7f, 0.12f, Segment / 4f, kc);
+                    if (light) Quad(b, s * (HalfWidth + 0.35f) - 0.35f, s * (HalfWidth + 0.35f) + 0.35f, kz0, kz1, 0.12f, kc);
+                    else Box(b, s * (HalfWidth + 0.35f), 0.06f, (kz0 + kz1) * 0.5f, 0.7f, 0.12f, Segment / 4f, kc);
                 }
                 Quad(b, s > 0 ? HalfWidth + 0.7f : -VergeEdge, s > 0 ? VergeEdge : -HalfWidth - 0.7f, z0, z1, -0.01f, Palette.Vary(verge, i * 3 + s, 0.08f));
                 // Solid edge lines.
