@@ -12,6 +12,7 @@ public class MessageTests
         public void TakeText(string s) => Calls.Add($"{Id}.TakeText({s})");
         public int Sum;
         public void Add(int n) => Sum += n;
+        public void Bump(ref int n) => n++;
     }
 
     private static Receiver Make(string id, Transform? parent = null)
@@ -39,6 +40,15 @@ public class MessageTests
         a.SendMessage("TakeInt", n);
         a.SendMessage("TakeFloat", n, SendMessageOptions.DontRequireReceiver);
         Assert.Equal([$"a.TakeInt({n})", $"a.TakeFloat({(float)n})"], Receiver.Calls);
+    }
+
+    [Fact]
+    public void AMethodTakingItsValueByReferenceIsNoReceiver()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        a.SendMessage("Bump", 1);
+        Assert.True(host.Log.Contains("SendMessage Bump has no receiver"));
     }
 
     [Fact]

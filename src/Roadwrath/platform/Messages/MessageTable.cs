@@ -106,19 +106,120 @@ internal static class MessageTable
         return t.CallWithResult(b, value) as IEnumerator;
     }
 
-    private static Target? Build(Type type, string name, bool routine)
+    // Every class's methods by name, each class's own before its bases', so a name a class lacks
+    // costs a lookup, not a walk over its methods.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, List<MethodInfo>>> MethodsByName = new();
+    private static readonly ConcurrentDictionary<Type, byte> Prepared = new();
+
+    private static Dictionary<string, List<MethodInfo>> MethodsOf(Type type) => MethodsByName.GetOrAdd(type, static t =>
     {
-        MethodInfo? best = null;
-        for (Type? cur = type; cur != null && best == null; cur = cur.BaseType)
+        var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
+        for (Type? cur = t; cur != null; cur = cur.BaseType)
         {
             foreach (MethodInfo m in cur.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                int n = m.GetParameters().Length;
-                if (n > 1) continue;
+                ParameterInfo[] ps = m.GetParameters();
+                // A message carries at most one value, and never by reference.
+                if (m.IsGenericMethodDefinition || ps.Length > 1 || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].ParameterType.IsPointer))) continue;
+                if (!byName.TryGetValue(m.Name, out List<MethodInfo>? list)) byName[m.Name] = list = new List<MethodInfo>(1);
+                list.Add(m);
+            }
+        }
+        return byName;
+    });
+
+    /// <summary>
+    /// Builds the calls of every method of these classes that a message, a timed call or a routine
+    /// started by name could reach, on a background thread: the first message of each kind during
+    /// play then finds its call made instead of compiling it in the frame.
+    /// </summary>
+    public static void PrepareInBackground(IEnumerable<Type> types)
+    {
+        var fresh = new List<Type>();
+        foreach (Type t in types)
+        {
+            if (Prepared.TryAdd(t, 0)) fresh.Add(t);
+        }
+        if (fresh.Count == 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static list =>
+        {
+            foreach (Type t in list)
+            {
+                try
+                {
+                    Prepare(t);
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+                {
+                    // Left to be built on first use, where a failure is reported in the frame.
+                }
+            }
+        }, fresh, preferLocal: false);
+    }
+
+    private static readonly ConcurrentDictionary<Assembly, byte> PreparedAssemblies = new();
+
+    /// <summary>
+    /// The same for every behaviour class of the assembly that holds this one (the game's), once per
+    /// process: the templates the run copies from carry classes no scene object has yet.
+    /// </summary>
+    public static void PrepareAssemblyOf(Type behaviourType)
+    {
+        Assembly a = behaviourType.Assembly;
+        if (!PreparedAssemblies.TryAdd(a, 0)) return;
+        var types = new List<Type>();
+        Type[] all;
+        try
+        {
+            all = a.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            all = [.. e.Types.Where(t => t != null)!];
+        }
+        foreach (Type t in all)
+        {
+            if (!t.IsAbstract && !t.ContainsGenericParameters && typeof(Behaviour).IsAssignableFrom(t)) types.Add(t);
+        }
+        PrepareInBackground(types);
+    }
+
+    private static void Prepare(Type type)
+    {
+        foreach ((string name, List<MethodInfo> methods) in MethodsOf(type))
+        {
+            // The game's own methods; the engine's base classes take no messages.
+            bool game = false, routine = false;
+            foreach (MethodInfo m in methods)
+            {
+                if (m.IsSpecialName || m.Name.Contains('<', StringComparison.Ordinal) || m.DeclaringType?.Namespace == typeof(MessageTable).Namespace) continue;
+                game = true;
+                routine |= typeof(IEnumerator).IsAssignableFrom(m.ReturnType);
+            }
+            if (!game) continue;
+            Find(type, name);
+            if (routine) RoutineCache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2, true));
+        }
+    }
+
+    private static Target? Build(Type type, string name, bool routine)
+    {
+        MethodInfo? best = null;
+        if (MethodsOf(type).TryGetValue(name, out List<MethodInfo>? candidates))
+        {
+            Type? owner = null;
+            foreach (MethodInfo m in candidates)
+            {
+                // The first class up the chain that has the name decides, as a walk up it would.
+                if (owner != null && m.DeclaringType != owner) break;
                 if (routine && !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
+                int n = m.GetParameters().Length;
                 // Prefer the parameterless overload, as the engine this mirrors does.
-                if (best == null || (n == 0 && best.GetParameters().Length == 1)) best = m;
+                if (best == null || (n == 0 && best.GetParameters().Length == 1))
+                {
+                    best = m;
+                    owner = m.DeclaringType;
+                }
             }
         }
         if (best == null) return null;

@@ -7,6 +7,8 @@ public sealed class CloneMap
 
     internal void Add(object original, object copy) => map[original] = copy;
 
+    internal void Clear() => map.Clear();
+
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied hierarchy, else the original.</summary>
     public T Remap<T>(T original) where T : class
         => original is not null && map.TryGetValue(original, out object? c) ? (T)c : original!;

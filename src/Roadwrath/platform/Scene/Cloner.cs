@@ -7,12 +7,17 @@ internal static class Cloner
     {
         if (original is null) throw new ArgumentNullException(nameof(original));
         GameHost host = GameHost.Current;
-        map ??= new CloneMap();
+        // The map and the pair list are the cloner's own unless the caller wants the map: kept and
+        // cleared, so a copy made during play does not make them anew (a copy made while another is
+        // being made, which nothing does today, gets fresh ones).
+        bool ownMap = map == null && !scratchInUse;
+        map ??= ownMap ? scratchMap ??= new CloneMap() : new CloneMap();
+        List<(SceneObject src, SceneObject dst)> pairs = ownMap ? scratchPairs ??= new() : new List<(SceneObject, SceneObject)>();
+        if (ownMap) scratchInUse = true;
         host.Lifecycle.BeginBatch();
         SceneObject copy;
         try
         {
-            var pairs = new List<(SceneObject src, SceneObject dst)>();
             copy = CopyObjects(original, pairs, map);
             copy.Name = original.Name + "(Clone)";
             // Components next, once every object of the copy exists so references can be remapped.
@@ -47,10 +52,22 @@ internal static class Cloner
         }
         finally
         {
+            if (ownMap)
+            {
+                // Nothing of the copy stays referenced from here.
+                scratchMap!.Clear();
+                scratchPairs!.Clear();
+                scratchInUse = false;
+            }
             host.Lifecycle.EndBatch();
         }
         return copy;
     }
+
+    // Each thread that runs a host (tests run several at once) has its own.
+    [ThreadStatic] private static CloneMap? scratchMap;
+    [ThreadStatic] private static List<(SceneObject, SceneObject)>? scratchPairs;
+    [ThreadStatic] private static bool scratchInUse;
 
     private static SceneObject CopyObjects(SceneObject src, List<(SceneObject, SceneObject)> pairs, CloneMap map)
     {

@@ -107,6 +107,7 @@ public sealed class SceneRegistry
         // those of the objects that wait inactive (the pools) have their bodies and shapes made.
         host.Physics.SyncTransforms();
         foreach (SceneObject root in ActiveScene.Roots) host.Physics.PrepareInactive(root);
+        PrepareMessages();
         host.OnSceneLoaded(name);
     }
 
@@ -126,6 +127,20 @@ public sealed class SceneRegistry
             return FindPathAnywhere(nameOrPath);
         }
         return FindByName(ActiveScene, nameOrPath) ?? FindByName(KeptScene, nameOrPath);
+    }
+
+    // The calls of the game's messages are built in the background after its first scene loads.
+    private void PrepareMessages()
+    {
+        foreach (SceneObject root in ActiveScene.Roots)
+        {
+            foreach (Component c in root.ComponentList)
+            {
+                if (c is not Behaviour b || b.GetType().Namespace == typeof(Behaviour).Namespace) continue;
+                MessageTable.PrepareAssemblyOf(b.GetType());
+                return;
+            }
+        }
     }
 
     private static SceneObject? FindPathFromRoots(Scene s, string rootName, string rest)
