@@ -44,6 +44,7 @@ public static class EffectTemplates
         SceneObject o = EffectModels.Jumbo();
         o.AddComponent<objectPosition>();
         o.AddComponent<AutoDestroy>().time = 1.5f;
+        o.ReusesCopies = true; // the truck starts it and forgets it
         return o;
     }
 
@@ -52,6 +53,7 @@ public static class EffectTemplates
         SceneObject o = EffectModels.Cylinder15();
         o.AddComponent<objectPosition>();
         o.AddComponent<AutoDestroy>().time = 1f;
+        o.ReusesCopies = true;
         return o;
     }
 
@@ -59,6 +61,7 @@ public static class EffectTemplates
     {
         SceneObject o = EffectModels.FireAfterExplosion();
         o.AddComponent<AutoDestroy>().time = 12f;
+        o.ReusesCopies = true;
         return o;
     }
 }

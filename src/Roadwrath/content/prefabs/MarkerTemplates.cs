@@ -17,7 +17,13 @@ public static class MarkerTemplates
         foreach (string n in Names)
         {
             string name = n;
-            host.Resources.Register("prefabs/obstacles/" + name, () => Marker(name));
+            // Placed ahead and forgotten; cleared away once passed.
+            host.Resources.Register("prefabs/obstacles/" + name, () =>
+            {
+                SceneObject m = Marker(name);
+                m.ReusesCopies = true;
+                return m;
+            });
         }
     }
 

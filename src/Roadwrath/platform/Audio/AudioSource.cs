@@ -159,6 +159,14 @@ public sealed class AudioSource : Component
         else if (!paused && globallyPaused) { globallyPaused = false; startedAt += now - pausedAt; }
     }
 
+    internal override bool CanBeReused => true;
+
+    internal override void ResetForReuse()
+    {
+        startedAt = pausedAt = oneShotsEndAt = 0;
+        playing = selfPaused = globallyPaused = false;
+    }
+
     internal override void OnBecameLive()
     {
         GameHost.Current.Audio.Sources.Add(this);

@@ -52,6 +52,9 @@ public abstract class GameHost : IDisposable
     public InputState Input { get; }
     public Screen Screen { get; }
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>Destroyed copies kept for reuse by templates that allow it.</summary>
+    internal CopyBins CopyBins { get; } = new();
     public SceneRegistry Scenes { get; }
     public ResourceRegistry Resources { get; }
     public InvokeScheduler Invokes { get; }

@@ -208,6 +208,13 @@ public sealed class Lifecycle
             }
         }
         destroyQueue.Clear();
+        if (host.CopyBins.HasPending)
+        {
+            // A copy about to be handed out again must not be hit by a destroy meant for its past
+            // life: timed destroys of what is already gone are dropped (they would do nothing anyway).
+            delayedDestroys.RemoveAll(static d => d.target is SceneObject { destroyed: true } or Component { destroyed: true });
+            host.CopyBins.Publish();
+        }
     }
 
     /// <summary>Destroys an object and its hierarchy at once: OnDisable, OnDestroy, then it is gone.</summary>
@@ -215,12 +222,22 @@ public sealed class Lifecycle
     {
         if (o.destroyed || o.dying) return;
         o.dying = true;
+        // A copy of a template that reuses its copies goes through the same hooks, then waits in
+        // its template's bin (its simulation bodies parked) instead of being dropped.
+        SceneObject? template = o.copiedFrom;
+        o.keptForReuse = template is { ReusesCopies: true } && host.CopyBins.HasRoom(template);
         SyncTree(o); // everything below is now inactive: OnDisable runs, routines stop
         CallDestroyHooks(o);
         Transform? p = o.Transform.Parent;
         if (p != null) p.ChildList.Remove(o.Transform);
         else o.DetachFromSceneRoots();
         MarkDestroyed(o);
+        if (o.keptForReuse)
+        {
+            // Detached from any parent, as a root without a scene.
+            o.Transform.ClearParentForReuse();
+            host.CopyBins.Keep(template!, o);
+        }
     }
 
     private void CallDestroyHooks(SceneObject o)

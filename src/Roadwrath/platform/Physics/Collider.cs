@@ -92,7 +92,14 @@ public abstract class Collider : Component
 
     internal override void OnBecameLive() => GameHost.Current.Physics.Register(this);
     internal override void OnBecameDead() => World?.Unregister(this);
-    internal override void OnDestroyInternal() => World?.Forget(this);
+    internal override void OnDestroyInternal()
+    {
+        if (!Transform.Root.SceneObject.keptForReuse) World?.Forget(this);
+    }
+
+    internal override bool CanBeReused => true;
+
+    internal override void ResetForReuse() => Dirty = false;
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

@@ -275,7 +275,19 @@ public sealed class Rigidbody : Component
 
     internal override void OnBecameLive() => GameHost.Current.Physics.Register(this);
     internal override void OnBecameDead() => World?.Unregister(this);
-    internal override void OnDestroyInternal() => World?.Forget(this);
+    // A copy kept for reuse keeps its body, parked, for its next use.
+    internal override void OnDestroyInternal()
+    {
+        if (!Transform.Root.SceneObject.keptForReuse) World?.Forget(this);
+    }
+
+    internal override bool CanBeReused => true;
+
+    internal override void ResetForReuse()
+    {
+        ResetMotion();
+        Dirty = false;
+    }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

@@ -141,6 +141,8 @@ public sealed class Camera : Component
         ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClipPlane, FarClipPlane)
         : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Mathx.Deg2Rad, Aspect, NearClipPlane, FarClipPlane);
 
+    internal override bool CanBeReused => true;
+
     internal override void OnBecameLive() => GameHost.Current.Render.AddCamera(this);
     internal override void OnBecameDead() => GameHost.Current.Render.RemoveCamera(this);
 

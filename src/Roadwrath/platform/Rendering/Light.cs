@@ -19,6 +19,8 @@ public sealed class Light : Component
     /// <summary>The direction the light shines in (its forward axis).</summary>
     public Vector3 Direction => Transform.Forward;
 
+    internal override bool CanBeReused => true;
+
     internal override void OnBecameLive() => GameHost.Current.Render.Lights.Add(this);
     internal override void OnBecameDead() => GameHost.Current.Render.Lights.Remove(this);
 

@@ -171,6 +171,16 @@ public sealed class ParticleEmitter : Renderer
         };
     }
 
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        count = 0;
+        emitCarry = 0f;
+        hasLastPosition = false;
+        emittedOnce = false;
+        emittedOnceOrEver = false;
+    }
+
     internal override void OnBecameLive()
     {
         base.OnBecameLive();
@@ -193,7 +203,8 @@ public sealed class ParticleEmitter : Renderer
         RndVelocity = s.RndVelocity; EmitterVelocityScale = s.EmitterVelocityScale; AngularVelocity = s.AngularVelocity;
         RndAngularVelocity = s.RndAngularVelocity; RndRotation = s.RndRotation; UseWorldSpace = s.UseWorldSpace;
         Ellipsoid = s.Ellipsoid; OneShot = s.OneShot; MaxParticles = s.MaxParticles; DoesAnimateColor = s.DoesAnimateColor;
-        ColorAnimation = (Color[])s.ColorAnimation.Clone(); Force = s.Force; RndForce = s.RndForce; Damping = s.Damping;
+        if (ColorAnimation.Length == s.ColorAnimation.Length && !ReferenceEquals(ColorAnimation, s.ColorAnimation)) s.ColorAnimation.AsSpan().CopyTo(ColorAnimation);
+        else ColorAnimation = (Color[])s.ColorAnimation.Clone(); Force = s.Force; RndForce = s.RndForce; Damping = s.Damping;
         SizeGrow = s.SizeGrow; Autodestruct = s.Autodestruct;
         // A copy is made in one go anyway: room for the most particles it will hold at once is
         // made now, so its bursts and trails do not grow the array mid-run.

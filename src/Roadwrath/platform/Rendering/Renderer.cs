@@ -70,6 +70,10 @@ public abstract class Renderer : Component
     /// <summary>World-space box enclosing what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 
+    internal override bool CanBeReused => true;
+
+    internal override void ResetForReuse() => IsVisible = false;
+
     internal override void OnBecameLive() => GameHost.Current.Render.AddRenderer(this);
     internal override void OnBecameDead() => GameHost.Current.Render.RemoveRenderer(this);
 
@@ -77,7 +81,9 @@ public abstract class Renderer : Component
     {
         var s = (Renderer)source;
         Enabled = s.Enabled;
-        materials = (Material?[])s.materials.Clone();
+        // A copy used again keeps its slots when their number is the template's.
+        if (materials.Length == s.materials.Length && !ReferenceEquals(materials, s.materials)) s.materials.AsSpan().CopyTo(materials);
+        else materials = (Material?[])s.materials.Clone();
         ownsFirst = false;
         CastShadows = s.CastShadows;
         SortingOrder = s.SortingOrder;

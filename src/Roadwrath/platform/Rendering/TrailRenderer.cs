@@ -67,6 +67,12 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        head = count = 0;
+    }
+
     internal override void OnBecameLive()
     {
         base.OnBecameLive();

@@ -7,6 +7,13 @@ internal static class Cloner
     {
         if (original is null) throw new ArgumentNullException(nameof(original));
         GameHost host = GameHost.Current;
+        if (map == null && original.ReusesCopies && !scratchInUse)
+        {
+            while (host.CopyBins.TryTake(original, out SceneObject kept))
+            {
+                if (Matches(original, kept)) return Reuse(host, original, kept, parent, position, rotation);
+            }
+        }
         // The map and the pair list are the cloner's own unless the caller wants the map: kept and
         // cleared, so a copy made during play does not make them anew (a copy made while another is
         // being made, which nothing does today, gets fresh ones).
@@ -20,6 +27,7 @@ internal static class Cloner
         {
             copy = CopyObjects(original, pairs, map);
             copy.Name = original.Name + "(Clone)";
+            if (original.ReusesCopies) copy.copiedFrom = original;
             // Components next, once every object of the copy exists so references can be remapped.
             foreach ((SceneObject src, SceneObject dst) in pairs)
             {
@@ -62,6 +70,100 @@ internal static class Cloner
             host.Lifecycle.EndBatch();
         }
         return copy;
+    }
+
+    // A kept copy still has its template's shape: the same objects with the same kinds of
+    // components, each of which can be set back (game code may have added or removed some).
+    private static bool Matches(SceneObject src, SceneObject dst)
+    {
+        List<Component> sc = src.ComponentList, dc = dst.ComponentList;
+        if (sc.Count != dc.Count) return false;
+        for (int i = 0; i < sc.Count; i++)
+        {
+            if (sc[i].destroyed || sc[i].GetType() != dc[i].GetType()) return false;
+            if (dc[i] is not Behaviour && !dc[i].CanBeReused) return false;
+        }
+        List<Transform> sk = src.Transform.ChildList, dk = dst.Transform.ChildList;
+        if (sk.Count != dk.Count) return false;
+        for (int i = 0; i < sk.Count; i++)
+        {
+            if (!Matches(sk[i].SceneObject, dk[i].SceneObject)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Sets a kept copy back to the template's state and hands it out as a new copy: its objects and
+    /// the engine's components are cleared and take the template's data again, its behaviours are
+    /// made afresh (nothing of their run survives), and it wakes like a new copy.
+    /// </summary>
+    private static SceneObject Reuse(GameHost host, SceneObject original, SceneObject copy, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        CloneMap map = scratchMap ??= new CloneMap();
+        List<(SceneObject src, SceneObject dst)> pairs = scratchPairs ??= new();
+        scratchInUse = true;
+        host.Lifecycle.BeginBatch();
+        try
+        {
+            PairObjects(original, copy, pairs, map);
+            foreach ((SceneObject src, SceneObject dst) in pairs)
+            {
+                List<Component> sc = src.ComponentList, dc = dst.ComponentList;
+                for (int i = 0; i < sc.Count; i++)
+                {
+                    Component c = dc[i];
+                    if (c is Behaviour)
+                    {
+                        c = (Component)Activator.CreateInstance(sc[i].GetType())!;
+                        c.owner = dst;
+                        dc[i] = c;
+                    }
+                    else
+                    {
+                        c.ResetForReuse();
+                    }
+                    c.destroyed = false;
+                    c.awoken = false;
+                    c.live = false;
+                    map.Add(sc[i], c);
+                }
+            }
+            foreach ((SceneObject src, SceneObject dst) in pairs)
+            {
+                List<Component> sc = src.ComponentList, dc = dst.ComponentList;
+                for (int i = 0; i < sc.Count; i++) dc[i].CopyFrom(sc[i], map);
+            }
+            copy.Name = original.Name + "(Clone)";
+            copy.keptForReuse = false;
+            copy.AttachToSceneRoots(null);
+            if (parent != null) copy.Transform.SetParent(parent, false);
+            if (position.HasValue) copy.Transform.Position = position.Value;
+            if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+            host.Lifecycle.SyncObject(copy);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            scratchInUse = false;
+            host.Lifecycle.EndBatch();
+        }
+        return copy;
+    }
+
+    private static void PairObjects(SceneObject src, SceneObject dst, List<(SceneObject, SceneObject)> pairs, CloneMap map)
+    {
+        dst.destroyed = false;
+        dst.dying = false;
+        dst.appliedActive = false;
+        dst.Name = src.Name;
+        dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
+        dst.SetActiveSelfForReuse(src.ActiveSelf);
+        map.Add(src, dst);
+        pairs.Add((src, dst));
+        List<Transform> sk = src.Transform.ChildList, dk = dst.Transform.ChildList;
+        for (int i = 0; i < sk.Count; i++) PairObjects(sk[i].SceneObject, dk[i].SceneObject, pairs, map);
     }
 
     // Each thread that runs a host (tests run several at once) has its own.

@@ -65,6 +65,16 @@ public abstract class Component
     public void SendMessageUpwards(string methodName, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
         => owner?.SendMessageUpwards(methodName, arg, options);
 
+    /// <summary>
+    /// Whether a destroyed copy holding this component can be set back to its template's state and
+    /// used again (see <see cref="SceneObject.ReusesCopies"/>): the engine's components that clear
+    /// their own running state say so; behaviours are always made afresh.
+    /// </summary>
+    internal virtual bool CanBeReused => false;
+
+    /// <summary>Clears what running left in the component (particles, playback, motion); the template's data follows by <see cref="CopyFrom"/>.</summary>
+    internal virtual void ResetForReuse() { }
+
     // Lifecycle hooks for the engine's own components (renderers, colliders, sources...).
     internal virtual void OnAwakeInternal() { }
     internal virtual void OnBecameLive() { }

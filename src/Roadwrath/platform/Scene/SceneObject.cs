@@ -13,6 +13,9 @@ public sealed class SceneObject
     internal bool dying;
     internal bool appliedActive;
     internal Scene? scene;
+    // The template a copy was made from (its root only), and whether the copy is being kept for reuse.
+    internal SceneObject? copiedFrom;
+    internal bool keptForReuse;
 
     public SceneObject(string name = "Object")
     {
@@ -38,6 +41,14 @@ public sealed class SceneObject
 
     /// <summary>True for templates (loaded by resource path or built for copying): they never run.</summary>
     public bool IsTemplate { get; private set; }
+
+    /// <summary>
+    /// On a template: its copies, once destroyed, may be handed out again by a later
+    /// <see cref="Instantiate(SceneObject)"/> of it, set back to the template's state, instead of a
+    /// new copy being made. Only for one-off copies nothing keeps a reference to after destroying
+    /// them (explosions, markers): such a reference would see its object come back.
+    /// </summary>
+    public bool ReusesCopies { get; set; }
 
     public bool IsDestroyed => destroyed;
 
@@ -250,6 +261,8 @@ public sealed class SceneObject
     }
 
     // ---- scene membership ----
+
+    internal void SetActiveSelfForReuse(bool value) => activeSelf = value;
 
     internal void DetachFromSceneRoots()
     {

@@ -244,6 +244,16 @@ public sealed class Transform : Component
         GameHost.CurrentOrNull?.Lifecycle.SyncObject(me);
     }
 
+    /// <summary>
+    /// A destroyed copy kept for reuse: its parent forgets it (done by the destroy) and it forgets its
+    /// parent, without joining any scene.
+    /// </summary>
+    internal void ClearParentForReuse()
+    {
+        parent = null;
+        MarkDirty();
+    }
+
     public void DetachChildren()
     {
         while (children.Count > 0) children[^1].SetParent(null, true);
@@ -334,6 +344,8 @@ public sealed class Transform : Component
         }
         worldDirty = false;
     }
+
+    internal override bool CanBeReused => true;
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

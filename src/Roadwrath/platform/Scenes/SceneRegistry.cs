@@ -83,10 +83,14 @@ public sealed class SceneRegistry
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered; staying in '{ActiveSceneName}'.");
             return;
         }
+        // Kept copies belong to the scene that goes: none is handed out while it is taken down, and
+        // those it keeps on the way go too.
+        host.CopyBins.Clear();
         scratch.Clear();
         scratch.AddRange(ActiveScene.Roots);
         foreach (SceneObject root in scratch) host.Lifecycle.DestroyNow(root);
         scratch.Clear();
+        host.CopyBins.Clear();
 
         ActiveScene = new Scene(name);
         host.Render.ResetForScene();

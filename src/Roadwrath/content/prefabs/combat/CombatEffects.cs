@@ -39,6 +39,7 @@ public static class CombatEffects
         SceneObject o = EffectModels.Explosion("crashexplosion", 1.1f);
         o.AddComponent(new ExplosionSimple { explosionRadius = 7f, explosionPower = 400f, explosionTime = 2.4f });
         CombatSounds.Blast(o, SoundEffect.ExplosionLarge);
+        o.ReusesCopies = true; // nothing keeps a blast once it is left burning
         return o;
     }
 
@@ -48,6 +49,7 @@ public static class CombatEffects
         SceneObject o = EffectModels.Explosion("shellblast", 0.7f);
         o.AddComponent(new ExplosionAdvanced { explosionRadius = 6f, explosionPower = 300f, explosionDamage = 120f, explosionTimeout = 2f });
         CombatSounds.Blast(o, SoundEffect.Explosion);
+        o.ReusesCopies = true;
         return o;
     }
 

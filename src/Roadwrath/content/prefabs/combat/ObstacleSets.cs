@@ -213,6 +213,7 @@ public static class ObstacleSets
         rb.FreezeRotation = true;
         o.AddComponent(new Rocket { explosion = CombatContent.Template(CombatEffects.ShellBlastPath) });
         o.AddComponent<AutoDestroy>().time = 5f;
+        o.ReusesCopies = true; // fired and forgotten by its post
         return o;
     }
 
@@ -232,6 +233,7 @@ public static class ObstacleSets
         o.AddComponent(new sentryBullets { explosion = CombatContent.Template(CombatEffects.ShellBlastPath) });
         // One that meets nothing is gone after a while.
         o.AddComponent<AutoDestroy>().time = 5f;
+        o.ReusesCopies = true; // fired and forgotten by its post
         return o;
     }
 }

@@ -1,0 +1,59 @@
+namespace Roadwrath.Platform;
+
+/// <summary>
+/// Destroyed copies of templates that reuse their copies, kept for the next copy of the same
+/// template (a few per template). A copy destroyed in a frame is handed out from the next one on,
+/// once every destroy queued for it has been dealt with. Emptied with every scene load: a scene's
+/// templates go with it.
+/// </summary>
+internal sealed class CopyBins
+{
+    public const int PerTemplate = 8;
+
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> bins = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(SceneObject template, SceneObject copy)> pending = new();
+
+    public bool HasPending => pending.Count > 0;
+
+    public bool HasRoom(SceneObject template)
+    {
+        int n = bins.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
+        foreach ((SceneObject t, SceneObject _) in pending)
+        {
+            if (ReferenceEquals(t, template)) n++;
+        }
+        return n < PerTemplate;
+    }
+
+    public void Keep(SceneObject template, SceneObject copy) => pending.Add((template, copy));
+
+    /// <summary>Makes the copies kept since the last call available.</summary>
+    public void Publish()
+    {
+        foreach ((SceneObject template, SceneObject copy) in pending)
+        {
+            if (!bins.TryGetValue(template, out Stack<SceneObject>? s)) bins[template] = s = new Stack<SceneObject>(PerTemplate);
+            s.Push(copy);
+        }
+        pending.Clear();
+    }
+
+    public bool TryTake(SceneObject template, out SceneObject copy)
+    {
+        if (bins.TryGetValue(template, out Stack<SceneObject>? s) && s.TryPop(out SceneObject? c))
+        {
+            copy = c;
+            return true;
+        }
+        copy = null!;
+        return false;
+    }
+
+    public int CountFor(SceneObject template) => bins.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
+
+    public void Clear()
+    {
+        bins.Clear();
+        pending.Clear();
+    }
+}
