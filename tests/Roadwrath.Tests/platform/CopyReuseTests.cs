@@ -148,4 +148,28 @@ public class CopyReuseTests
         for (int i = 0; i < 12; i++) back.Add(SceneObject.Instantiate(template));
         Assert.Equal(8, back.Count(copies.Contains));
     }
+
+    [Fact]
+    public void CopiesMadeAheadWaitUnseenForTheFirstCopies()
+    {
+        using HeadlessHost host = TestHost.Create();
+        SceneObject template = Template(host, reuse: true);
+        host.Scenes.Register("Ahead", () => SceneObject.MakeCopiesAhead(template, 2));
+        host.LoadFirstScene("Ahead");
+        // Nothing of them is in the scene or the simulation until they are asked for.
+        Assert.Null(SceneObject.FindWithTag("tagBlast"));
+        Assert.False(Roadwrath.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), Vec3.Down, out _, 20f));
+        host.Step();
+
+        SceneObject a = SceneObject.Instantiate(template, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        SceneObject b = SceneObject.Instantiate(template, new Vector3(-1f, 0f, 0f), Quaternion.Identity);
+        SceneObject c = SceneObject.Instantiate(template);
+        host.Step();
+        Assert.Equal(1, a.GetComponent<Fuse>()!.Starts);
+        Assert.Equal(1, b.GetComponent<Fuse>()!.Starts);
+        Assert.Equal(1, c.GetComponent<Fuse>()!.Starts);
+        Assert.Equal(3, new HashSet<SceneObject> { a, b, c }.Count);
+        Assert.True(Roadwrath.Platform.Physics.Raycast(new Vector3(1f, 10f, 0f), Vec3.Down, out RaycastHit hit, 20f));
+        Assert.Same(a.GetComponent<SphereCollider>(), hit.Collider);
+    }
 }

@@ -74,6 +74,13 @@ public static class GamePlay
         foreach (string path in EffectTemplates.Paths) Resources.Load(path);
         foreach (string name in PickupModels.AmmoNames) Resources.Load("prefabs/power/" + name);
         foreach (string name in MarkerTemplates.Names) Resources.Load("prefabs/obstacles/" + name);
+        // And the first copies of those that reuse their copies, made now so the first blast or
+        // marker of the run costs no more than the later ones.
+        foreach ((string path, int count) in CopiesAhead)
+        {
+            SceneObject? template = Resources.Load(path) ?? Prefabs.Combat.CombatContent.Template(path);
+            if (template != null) SceneObject.MakeCopiesAhead(template, count);
+        }
 
         // The first marker: its name is a marker copy's, so meeting it starts the cycle.
         SceneObject first = MarkerTemplates.Marker("highdiff(Clone)");
@@ -82,6 +89,14 @@ public static class GamePlay
         new SceneObject("truckspawn").AddComponent<AddTruck>();
         if (StartOptions.Autoplay) new SceneObject("autodriver").AddComponent<AutoDriver>();
     }
+
+    private static readonly (string Path, int Count)[] CopiesAhead =
+    [
+        (Prefabs.Combat.CombatEffects.CrashExplosionPath, 3), (Prefabs.Combat.CombatEffects.ShellBlastPath, 3),
+        (Prefabs.Combat.ObstacleSets.TurretRocketPath, 2), (Prefabs.Combat.ObstacleSets.SentryShellPath, 2),
+        ("prefabs/obstacles/lowdiff", 1), ("prefabs/obstacles/middiff", 1), ("prefabs/obstacles/highdiff", 1),
+        ("prefabs/Effects/power/jumbo", 1), ("prefabs/Effects/power/cylinder15", 2), ("Prefabs/Effects/explosions/fireafterexplosion", 1),
+    ];
 
     private static void Pools(createtrack track)
     {

@@ -19,6 +19,20 @@ internal sealed class PhysicsBody
         jitter.Damping = (0f, 0f);
         jitter.Friction = PhysicsWorld.DefaultFriction;
         jitter.MotionType = MotionType.Static;
+        MakeRoomForContacts(jitter);
+    }
+
+    // The solver keeps each body's contacts and connections in sets it grows on a body's first
+    // contacts, in the middle of a step. Jitter2 keeps them internal; where they are found by name
+    // (this version does) they are given room for a few at once, when the body is made.
+    private const int ContactRoom = 8;
+    private static readonly System.Reflection.FieldInfo? ContactsField = typeof(JitterBody).GetField("InternalContacts", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+    private static readonly System.Reflection.FieldInfo? ConnectionsField = typeof(JitterBody).GetField("InternalConnections", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+
+    private static void MakeRoomForContacts(JitterBody body)
+    {
+        if (ContactsField?.GetValue(body) is HashSet<Jitter2.Dynamics.Arbiter> contacts) contacts.EnsureCapacity(ContactRoom);
+        if (ConnectionsField?.GetValue(body) is List<JitterBody> { Capacity: < ContactRoom } connections) connections.Capacity = ContactRoom;
     }
 
     public readonly JitterBody Jitter;

@@ -14,6 +14,37 @@ internal static class Cloner
                 if (Matches(original, kept)) return Reuse(host, original, kept, parent, position, rotation);
             }
         }
+        return CloneFresh(host, original, parent, position, rotation, map);
+    }
+
+    /// <summary>
+    /// Makes copies of a template that reuses its copies and keeps them for its first copies during
+    /// play: made while a scene loads, they never wake, and their bodies and shapes are made too.
+    /// </summary>
+    public static void MakeAhead(SceneObject template, int count)
+    {
+        if (template is null) throw new ArgumentNullException(nameof(template));
+        if (!template.ReusesCopies) return;
+        GameHost host = GameHost.Current;
+        host.Lifecycle.BeginBatch();
+        try
+        {
+            for (int i = 0; i < count && host.CopyBins.HasRoom(template); i++)
+            {
+                SceneObject copy = CloneFresh(host, template, null, null, null, null);
+                host.Physics.PrepareInactive(copy);
+                host.Lifecycle.DestroyNow(copy);
+                host.CopyBins.ReadyNow(copy);
+            }
+        }
+        finally
+        {
+            host.Lifecycle.EndBatch();
+        }
+    }
+
+    private static SceneObject CloneFresh(GameHost host, SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, CloneMap? map)
+    {
         // The map and the pair list are the cloner's own unless the caller wants the map: kept and
         // cleared, so a copy made during play does not make them anew (a copy made while another is
         // being made, which nothing does today, gets fresh ones).

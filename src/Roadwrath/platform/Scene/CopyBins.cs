@@ -27,6 +27,20 @@ internal sealed class CopyBins
 
     public void Keep(SceneObject template, SceneObject copy) => pending.Add((template, copy));
 
+    /// <summary>Makes one kept copy available at once (a copy made ahead, which nothing ever saw).</summary>
+    public void ReadyNow(SceneObject copy)
+    {
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(pending[i].copy, copy)) continue;
+            SceneObject template = pending[i].template;
+            pending.RemoveAt(i);
+            if (!bins.TryGetValue(template, out Stack<SceneObject>? s)) bins[template] = s = new Stack<SceneObject>(PerTemplate);
+            s.Push(copy);
+            return;
+        }
+    }
+
     /// <summary>Makes the copies kept since the last call available.</summary>
     public void Publish()
     {

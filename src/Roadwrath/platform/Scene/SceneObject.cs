@@ -316,6 +316,13 @@ public sealed class SceneObject
     /// <summary>Copies an object or template with its whole hierarchy into the active scene.</summary>
     public static SceneObject Instantiate(SceneObject original) => Cloner.Clone(original, null, null, null);
 
+    /// <summary>
+    /// For a template that <see cref="ReusesCopies"/>: makes up to <paramref name="count"/> copies
+    /// now (while a scene loads) that wait for its first copies during play, so those cost no more
+    /// than the later ones.
+    /// </summary>
+    public static void MakeCopiesAhead(SceneObject template, int count) => Cloner.MakeAhead(template, count);
+
     public static SceneObject Instantiate(SceneObject original, Transform? parent) => Cloner.Clone(original, parent, null, null);
 
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation)
