@@ -10,7 +10,8 @@ namespace Roadwrath.Benchmarks.Run;
 /// frame by frame. Frames within the scenario after a scene load (the start, and every restart after
 /// a death) are left out; of the rest it prints the mean, median, 90th and 99th percentile of the
 /// simulation time per frame, the bytes allocated per frame on average and the share of frames that
-/// allocate anything, and how far the run got.
+/// allocate anything, and how far the run got. It starts once the calls the game builds in the
+/// background are made, as they are long before the first fight at the game's own pace.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class RunSoakBenchmark
@@ -25,6 +26,9 @@ public class RunSoakBenchmark
     {
         using var host = new HeadlessHost(new HostOptions { Seed = 21 });
         RunSession.Start(host, Level, 0);
+        // The game builds its message calls in the background in its first half second; this run
+        // goes hundreds of times faster than real time and would otherwise meet its first fight first.
+        if (!MessageTable.WaitForPreparation(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("The message calls were not built in 30 s.");
         var times = new List<double>(Frames);
         long allocated = 0;
         int allocating = 0;

@@ -63,6 +63,21 @@ public class MessageTests
         Assert.Equal(20 + 3 * 435 + 45, a.Sum);
     }
 
+    [Fact]
+    public void NamesAnObjectDoesNotTakeCostNothingEvenTheFirstTime()
+    {
+        using HeadlessHost host = TestHost.Create();
+        Receiver a = Make("a");
+        MessageTable.PrepareInBackground([typeof(Receiver)]);
+        Assert.True(MessageTable.WaitForPreparation(TimeSpan.FromSeconds(30)));
+        string[] names = [.. Enumerable.Range(0, 500).Select(i => "NotTaken" + i)];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string name in names) a.SendMessage(name, null, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        a.SendMessage("Ping");
+        Assert.Equal(["a.Ping"], Receiver.Calls);
+    }
+
     [Theory]
     [InlineData("Ping", null, "a.Ping")]
     [InlineData("Ping", 5, "a.Ping")]            // an argument to a parameterless receiver is dropped

@@ -94,7 +94,15 @@ internal static class MessageTable
         return false;
     }
 
-    public static Target? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2, false));
+    public static Target? Find(Type type, string name)
+    {
+        if (Cache.TryGetValue((type, name), out Target? known)) return known;
+        // A name the class lacks is answered by its index and leaves no entry behind: most messages
+        // reach objects that do not take them, and each entry made during play (the table growing
+        // now and then) would cost the frame.
+        if (!MethodsOf(type).ContainsKey(name)) return null;
+        return Cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2, false));
+    }
 
     /// <summary>Creates the enumerator of a routine method by name (no or one parameter).</summary>
     public static IEnumerator? CreateRoutine(Behaviour b, string name, object? arg)
@@ -141,20 +149,54 @@ internal static class MessageTable
             if (Prepared.TryAdd(t, 0)) fresh.Add(t);
         }
         if (fresh.Count == 0) return;
+        lock (PreparingLock) preparing++;
         ThreadPool.UnsafeQueueUserWorkItem(static list =>
         {
-            foreach (Type t in list)
+            try
             {
-                try
+                foreach (Type t in list)
                 {
-                    Prepare(t);
+                    try
+                    {
+                        Prepare(t);
+                    }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+                    {
+                        // Left to be built on first use, where a failure is reported in the frame.
+                    }
                 }
-                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            }
+            finally
+            {
+                lock (PreparingLock)
                 {
-                    // Left to be built on first use, where a failure is reported in the frame.
+                    preparing--;
+                    Monitor.PulseAll(PreparingLock);
                 }
             }
         }, fresh, preferLocal: false);
+    }
+
+    private static int preparing;
+    private static readonly object PreparingLock = new();
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for the background building to end; true when nothing
+    /// is left. A game running at its own pace never needs it (the building ends within its first
+    /// seconds); a simulation that runs many times faster than real time does, to see what a player would.
+    /// </summary>
+    public static bool WaitForPreparation(TimeSpan timeout)
+    {
+        long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (PreparingLock)
+        {
+            while (preparing > 0)
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(PreparingLock, (int)left)) return preparing == 0;
+            }
+            return true;
+        }
     }
 
     private static readonly ConcurrentDictionary<Assembly, byte> PreparedAssemblies = new();
