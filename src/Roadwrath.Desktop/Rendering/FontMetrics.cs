@@ -51,7 +51,7 @@ internal sealed unsafe class FontMetrics
     public RL.Rectangle Rect(int glyph) => Font.Recs[glyph];
 
     /// <summary>Width in font pixels of text[start..end) (one line).</summary>
-    public float Measure(string text, int start, int end, float spacing)
+    public float Measure(ReadOnlySpan<char> text, int start, int end, float spacing)
     {
         float w = 0f;
         for (int i = start; i < end; i++)

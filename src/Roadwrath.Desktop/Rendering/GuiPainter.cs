@@ -81,8 +81,12 @@ internal sealed class GuiPainter
 
     /// <summary>Text inside an area, wrapped at word boundaries when it does not fit.</summary>
     public void DrawText(string? text, Rect area, int fontSize, TextAnchor anchor, Color color, bool wrap)
+        => DrawText(text.AsSpan(), area, fontSize, anchor, color, wrap);
+
+    /// <summary>The same for characters written into a buffer (a text made anew every frame).</summary>
+    public void DrawText(ReadOnlySpan<char> text, Rect area, int fontSize, TextAnchor anchor, Color color, bool wrap)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         float px = fontSize <= 0 ? 18 : fontSize;
         FontMetrics font = fonts.Get(px);
         float scale = px / font.BaseSize;
@@ -101,7 +105,7 @@ internal sealed class GuiPainter
         }
     }
 
-    private static void DrawLine(string text, int s, int e, FontMetrics font, float scale, float x, float y, RL.Color tint)
+    private static void DrawLine(ReadOnlySpan<char> text, int s, int e, FontMetrics font, float scale, float x, float y, RL.Color tint)
     {
         float pad = font.Font.GlyphPadding;
         for (int i = s; i < e; i++)
@@ -121,7 +125,7 @@ internal sealed class GuiPainter
         }
     }
 
-    private void BreakLines(string text, FontMetrics font, float scale, float maxWidth)
+    private void BreakLines(ReadOnlySpan<char> text, FontMetrics font, float scale, float maxWidth)
     {
         lineScratch.Clear();
         int lineStart = 0;

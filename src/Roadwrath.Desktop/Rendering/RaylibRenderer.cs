@@ -408,13 +408,54 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return new Rect(4f, screenHeight - height - 2f, width, height);
     }
 
+    // The overlay's line is written into this buffer every frame, so showing it allocates nothing.
+    private readonly char[] overlayText = new char[96];
+
+    /// <summary>Writes the overlay's line into <paramref name="into"/>; returns its length.</summary>
+    internal static int FormatOverlay(Span<char> into, float frameSeconds, int drawCalls, int triangles)
+    {
+        // Whole tenths and whole numbers, written digit by digit: the runtime's number formatting
+        // allocates now and then, and this runs every frame.
+        int tenths = (int)MathF.Min(MathF.Round(frameSeconds * 10000f), 99999f);
+        int fps = frameSeconds > 0 ? (int)MathF.Min(MathF.Round(1f / frameSeconds), 9999f) : 0;
+        int n = 0;
+        n += Number(into[n..], tenths / 10, 3);
+        into[n++] = '.';
+        into[n++] = (char)('0' + tenths % 10);
+        n += Text(into[n..], " ms  ");
+        n += Number(into[n..], fps, 3);
+        n += Text(into[n..], " fps  ");
+        n += Number(into[n..], drawCalls, 0);
+        n += Text(into[n..], " draws  ");
+        n += Number(into[n..], triangles / 1000, 0);
+        n += Text(into[n..], "k tris");
+        return n;
+
+        static int Text(Span<char> to, string s)
+        {
+            s.AsSpan().CopyTo(to);
+            return s.Length;
+        }
+
+        // Right-aligned in at least `width` places.
+        static int Number(Span<char> to, int value, int width)
+        {
+            value = Math.Max(0, value);
+            int digits = 1;
+            for (int v = value; v >= 10; v /= 10) digits++;
+            int len = Math.Max(digits, width);
+            for (int i = 0; i < len - digits; i++) to[i] = ' ';
+            for (int i = len - 1, v = value; i >= len - digits; i--, v /= 10) to[i] = (char)('0' + v % 10);
+            return len;
+        }
+    }
+
     private void DrawOverlay()
     {
-        float ms = LastFrameSeconds * 1000f;
-        string line = $"{ms,5:0.0} ms  {(LastFrameSeconds > 0 ? 1f / LastFrameSeconds : 0f),3:0} fps  {current.DrawCalls} draws  {current.Triangles / 1000}k tris";
+        int n = FormatOverlay(overlayText, LastFrameSeconds, current.DrawCalls, current.Triangles);
         Rect area = OverlayArea(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         RL.Raylib.DrawRectangleRounded(new RL.Rectangle(area.X, area.Y, area.Width, area.Height), 0.3f, 6, new RL.Color(0, 0, 0, 150));
-        gui.DrawText(line, new Rect(area.X + 6f, area.Y, area.Width - 8f, area.Height), (int)(area.Height * 0.62f), TextAnchor.MiddleLeft, Color.White, wrap: false);
+        gui.DrawText(overlayText.AsSpan(0, n), new Rect(area.X + 6f, area.Y, area.Width - 8f, area.Height), (int)(area.Height * 0.62f), TextAnchor.MiddleLeft, Color.White, wrap: false);
     }
 
     private void ReadBack(string? path)

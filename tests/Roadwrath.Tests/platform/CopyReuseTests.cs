@@ -172,4 +172,29 @@ public class CopyReuseTests
         Assert.True(Roadwrath.Platform.Physics.Raycast(new Vector3(1f, 10f, 0f), Vec3.Down, out RaycastHit hit, 20f));
         Assert.Same(a.GetComponent<SphereCollider>(), hit.Collider);
     }
+
+    [Fact]
+    public void KeptCopiesGoWithTheirSceneAndNothingKeepsThemAlive()
+    {
+        using HeadlessHost host = TestHost.Create();
+        SceneObject template = Template(host, reuse: true);
+        WeakReference kept = MakeAndDestroy(host, template);
+        host.LoadFirstScene("Test");
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(kept.IsAlive, "a kept copy outlived its scene");
+        Assert.False(Roadwrath.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), Vec3.Down, out _, 20f));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndDestroy(HeadlessHost host, SceneObject template)
+    {
+        SceneObject copy = SceneObject.Instantiate(template);
+        host.Step();
+        SceneObject.Destroy(copy);
+        host.Step();
+        return new WeakReference(copy);
+    }
 }

@@ -737,11 +737,15 @@ public sealed class PhysicsWorld : IDisposable
         foreach (Rigidbody rb in prepareBodies)
         {
             if (rb.Registered || rb.Body != null || rb.destroyed) continue;
+            // Its world is known from now on, so an object destroyed before it ever joined still
+            // takes its body out of the simulation.
+            rb.World = this;
             rb.Body = new PhysicsBody(w.CreateRigidBody(), rb, rb.Transform);
         }
         foreach (Collider c in prepareColliders)
         {
             if (c.Registered || c.destroyed) continue;
+            c.World = this;
             Rigidbody? owner = null;
             for (Transform? t = c.Transform; t != null && owner == null; t = t.Parent) owner = t.SceneObject.GetComponent<Rigidbody>();
             ShapeGeometry g = ShapeGeometry.Of(c);

@@ -65,9 +65,33 @@ internal sealed class CopyBins
 
     public int CountFor(SceneObject template) => bins.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
 
-    public void Clear()
+    /// <summary>
+    /// Lets every kept copy go, with the simulation bodies it kept parked for its next use: a
+    /// copy left in the simulation would keep its whole hierarchy alive after its scene is gone.
+    /// </summary>
+    public void Clear(PhysicsWorld physics)
     {
+        foreach (Stack<SceneObject> s in bins.Values)
+        {
+            foreach (SceneObject copy in s) Release(copy, physics);
+        }
+        foreach ((SceneObject _, SceneObject copy) in pending) Release(copy, physics);
         bins.Clear();
         pending.Clear();
+    }
+
+    // A kept copy reads as destroyed, so its parts are walked here rather than looked up.
+    private static void Release(SceneObject copy, PhysicsWorld physics)
+    {
+        copy.keptForReuse = false;
+        foreach (Component c in copy.ComponentList)
+        {
+            if (c is Collider col) physics.Forget(col);
+        }
+        foreach (Component c in copy.ComponentList)
+        {
+            if (c is Rigidbody rb) physics.Forget(rb);
+        }
+        foreach (Transform child in copy.Transform.ChildList) Release(child.SceneObject, physics);
     }
 }

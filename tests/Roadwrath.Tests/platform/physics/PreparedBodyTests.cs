@@ -75,4 +75,37 @@ public class PreparedBodyTests
         Assert.True(Roadwrath.Platform.Physics.Raycast(new Vector3(10f, 5f, 0f), Vec3.Down, out RaycastHit hit, 10f));
         Assert.Same(pickup, hit.Collider);
     }
+
+    [Fact]
+    public void BodiesMadeForAPoolThatNeverWokeGoWithItsScene()
+    {
+        using HeadlessHost host = TestHost.Create(() => { });
+        host.Step();
+        int empty = host.Physics.Jitter.RigidBodies.Count;
+        host.Scenes.Register("Pools", () =>
+        {
+            var pool = new SceneObject("pool");
+            for (int i = 0; i < 5; i++)
+            {
+                var crate = new SceneObject("crate " + i);
+                crate.Transform.SetParent(pool.Transform, false);
+                crate.AddComponent<Rigidbody>();
+                crate.AddComponent<SphereCollider>();
+                var post = new SceneObject("post " + i);
+                post.Transform.SetParent(pool.Transform, false);
+                post.AddComponent<BoxCollider>();
+                crate.SetActive(false);
+                post.SetActive(false);
+            }
+        });
+        for (int load = 0; load < 3; load++)
+        {
+            host.LoadFirstScene("Pools");
+            host.Step();
+            Assert.True(host.Physics.Jitter.RigidBodies.Count >= empty + 10, "the pool's bodies are made with the load");
+            host.LoadFirstScene("Test");
+            host.Step();
+            Assert.Equal(empty, host.Physics.Jitter.RigidBodies.Count);
+        }
+    }
 }
