@@ -1,4 +1,5 @@
 using Roadwrath.Content.Art;
+using Roadwrath.Content.Prefabs.Combat;
 using Roadwrath.Content.Prefabs.Models;
 using Roadwrath.Content.Ui;
 
@@ -35,5 +36,35 @@ public class ContentCacheTests
         foreach (Thread t in threads) t.Join();
         Assert.All(got, o => Assert.Same(got[0], o));
         Assert.Same(got[0], get());
+    }
+
+    // What a scene load builds again on every restart: its objects. Their meshes are the process's.
+    public static TheoryData<string> Builds() => ["obstacles 3", "enemies 1", "enemies 4", "truck 7 level 2", "truck 0 level 4"];
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void ALoadBuildsItsObjectsOnTheMeshesOfTheFirstLoad(string what)
+    {
+        using HeadlessHost host = Roadwrath.Tests.Platform.TestHost.Create();
+        string[] w = what.Split(' ');
+        Func<SceneObject> build = w[0] switch
+        {
+            "obstacles" => () => Holder(c => ObstacleSets.Level(int.Parse(w[1]), c)),
+            "enemies" => () => Holder(c => EnemyTemplates.Level(int.Parse(w[1]), c)),
+            _ => () => TruckModels.Build(int.Parse(w[1]), int.Parse(w[3])),
+        };
+        Mesh[] first = Meshes(build()), second = Meshes(build());
+        Assert.NotEmpty(first);
+        Assert.Equal(first.Length, second.Length);
+        for (int i = 0; i < first.Length; i++) Assert.Same(first[i], second[i]);
+
+        static SceneObject Holder(Action<SceneObject> fill)
+        {
+            var container = new SceneObject("container");
+            fill(container);
+            return container;
+        }
+
+        static Mesh[] Meshes(SceneObject root) => [.. root.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Mesh!)];
     }
 }

@@ -87,15 +87,17 @@ public static class GamePlayWorld
     {
         var o = new SceneObject("startingscenario");
         o.Transform.Position = new Vector3(-10.5f, 0f, -78f);
-        var b = new MeshBuilder();
-        b.Push(Vector3.Zero, new Vector3(0f, 25f, 8f));
-        b.AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(2.4f, 1f, 5f), Palette.Darken(Palette.EnemyDark, 0.2f), bevel: 0.15f);
-        b.AddBox(new Vector3(0f, 1.7f, 0.4f), new Vector3(2f, 0.7f, 2.4f), Palette.GunmetalDark, bevel: 0.1f);
-        for (int i = 0; i < 3; i++) b.AddWheel(new Vector3(i == 0 ? -1.1f : 1.1f, 0.45f, i < 2 ? -1.6f : 1.6f), 0.45f, 0.35f, Palette.Tyre, Palette.Darken(Palette.Rim, 0.55f), 8);
-        b.Pop();
-        b.AddBox(new Vector3(3.5f, 0.5f, 2f), new Vector3(1.2f, 1f, 1.2f), Palette.Barrel, bevel: 0.1f);
-        b.AddBox(new Vector3(3.2f, 0.5f, -1.5f), new Vector3(1.4f, 1f, 1.4f), Palette.Crate, bevel: 0.05f);
-        PrefabKit.Mesh(o, "wreck", b.ToMesh("wreck"), ModelMaterials.Lit("wreck"));
+        Mesh wreck = ContentCache.Mesh("wreck", b =>
+        {
+            b.Push(Vector3.Zero, new Vector3(0f, 25f, 8f));
+            b.AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(2.4f, 1f, 5f), Palette.Darken(Palette.EnemyDark, 0.2f), bevel: 0.15f);
+            b.AddBox(new Vector3(0f, 1.7f, 0.4f), new Vector3(2f, 0.7f, 2.4f), Palette.GunmetalDark, bevel: 0.1f);
+            for (int i = 0; i < 3; i++) b.AddWheel(new Vector3(i == 0 ? -1.1f : 1.1f, 0.45f, i < 2 ? -1.6f : 1.6f), 0.45f, 0.35f, Palette.Tyre, Palette.Darken(Palette.Rim, 0.55f), 8);
+            b.Pop();
+            b.AddBox(new Vector3(3.5f, 0.5f, 2f), new Vector3(1.2f, 1f, 1.2f), Palette.Barrel, bevel: 0.1f);
+            b.AddBox(new Vector3(3.2f, 0.5f, -1.5f), new Vector3(1.4f, 1f, 1.4f), Palette.Crate, bevel: 0.05f);
+        });
+        PrefabKit.Mesh(o, "wreck", wreck, ModelMaterials.Lit("wreck"));
         SceneObject boom = EffectTemplates.Explosion("BasicExplosion", 1.4f);
         boom.Transform.SetParent(o.Transform, false);
         boom.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);

@@ -72,10 +72,12 @@ public static class TruckSelectionWorld
         ModelObjects.MeshObject("ground", ground, m);
 
         // The road the trucks leave by, running past the stage towards the hills.
-        var road = new MeshBuilder();
-        road.AddPlane(new Vector3(16f, StageCentre.Y - 1.55f, StageCentre.Z + 100f), new Vector2(13f, 420f), Color.White, Vec3.Up, UvMapping.World(13f));
+        Mesh roadMesh = ContentCache.Mesh("showroom road", road =>
+        {
+            road.AddPlane(new Vector3(16f, StageCentre.Y - 1.55f, StageCentre.Z + 100f), new Vector2(13f, 420f), Color.White, Vec3.Up, UvMapping.World(13f));
+        });
         var asphalt = ModelMaterials.LitTextured("showroom road", ProceduralTextures.Asphalt(), Vector2.One);
-        ModelObjects.MeshObject("road", road.ToMesh("showroom road"), asphalt);
+        ModelObjects.MeshObject("road", roadMesh, asphalt);
     }
 
     private static void Backdrop(RoadEnvironment env)
@@ -185,19 +187,21 @@ public static class TruckSelectionWorld
     private static void Turntable(int level)
     {
         SceneObject root = SceneObject.Find("TruckSelection")!;
-        var disc = new MeshBuilder();
-        disc.AddCylinder(new Vector3(0f, -0.3f, 0f), TableRadius, 0.6f, Palette.Gunmetal, 48, smooth: true);
-        disc.AddCylinder(new Vector3(0f, -0.02f, 0f), TableRadius - 0.35f, 0.06f, Palette.AsphaltDark, 48, smooth: true);
-        disc.AddCylinder(new Vector3(0f, -0.03f, 0f), TableRadius + 0.05f, 0.1f, Palette.Chrome, 48, smooth: true, caps: false);
-        // Tread plates and a painted arrow, so the turn shows.
-        for (int i = 0; i < 12; i++)
+        Mesh table = ContentCache.Mesh("turntable", disc =>
         {
-            float a = i * 30f;
-            disc.Push(Vector3.Zero, new Vector3(0f, a, 0f));
-            disc.AddBox(new Vector3(0f, 0.02f, TableRadius - 1.1f), new Vector3(1.2f, 0.04f, 1.2f), i % 2 == 0 ? Palette.HazardYellow : Palette.Chrome, 0.02f);
-            disc.Pop();
-        }
-        SceneObject cylinder = ModelObjects.MeshChild(root, "Cylinder", disc.ToMesh("turntable"), ModelMaterials.Lit("turntable"));
+            disc.AddCylinder(new Vector3(0f, -0.3f, 0f), TableRadius, 0.6f, Palette.Gunmetal, 48, smooth: true);
+            disc.AddCylinder(new Vector3(0f, -0.02f, 0f), TableRadius - 0.35f, 0.06f, Palette.AsphaltDark, 48, smooth: true);
+            disc.AddCylinder(new Vector3(0f, -0.03f, 0f), TableRadius + 0.05f, 0.1f, Palette.Chrome, 48, smooth: true, caps: false);
+            // Tread plates and a painted arrow, so the turn shows.
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * 30f;
+                disc.Push(Vector3.Zero, new Vector3(0f, a, 0f));
+                disc.AddBox(new Vector3(0f, 0.02f, TableRadius - 1.1f), new Vector3(1.2f, 0.04f, 1.2f), i % 2 == 0 ? Palette.HazardYellow : Palette.Chrome, 0.02f);
+                disc.Pop();
+            }
+        });
+        SceneObject cylinder = ModelObjects.MeshChild(root, "Cylinder", table, ModelMaterials.Lit("turntable"));
         RotateObject spin = cylinder.AddComponent<RotateObject>();
         spin.rotationSpeed = 14f;
         spin.rotaionAxis = "Y";
@@ -219,38 +223,40 @@ public static class TruckSelectionWorld
     /// <summary>"Locked_Sphere": a glass dome over a locked truck, with a padlock turning above it.</summary>
     private static void LockedDome()
     {
-        var dome = new MeshBuilder();
-        dome.AddSphere(Vector3.Zero, 1f, new Color(0.55f, 0.8f, 1f), rings: 10, segments: 24, smooth: true);
-        Mesh shell = dome.ToMesh("lock dome");
+        Mesh shell = ContentCache.Mesh("lock dome", dome => dome.AddSphere(Vector3.Zero, 1f, new Color(0.55f, 0.8f, 1f), rings: 10, segments: 24, smooth: true));
         var o = new SceneObject("Locked_Sphere");
         o.Transform.Position = StageCentre + new Vector3(0f, 1.2f, 0f);
         o.Transform.LocalScale = new Vector3(TableRadius - 0.6f, 5f, TableRadius - 0.6f);
         ModelObjects.AddMesh(o, shell, ModelMaterials.Transparent("lock dome", new Color(0.55f, 0.8f, 1f, 0.22f)));
 
-        var bands = new MeshBuilder();
-        foreach (float y in (ReadOnlySpan<float>)[-0.15f, 0.35f, 0.75f])
+        Mesh bandMesh = ContentCache.Mesh("lock dome bands", bands =>
         {
-            float k = MathF.Sqrt(1f - y * y);
-            bands.AddCylinder(new Vector3(0f, y, 0f), k * 1.005f, 0.03f, new Color(0.35f, 0.7f, 1f), 32, smooth: true, caps: false);
-        }
-        ModelObjects.MeshChild(o, "bands", bands.ToMesh("lock dome bands"), ModelMaterials.Additive("lock bands", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
+            foreach (float y in (ReadOnlySpan<float>)[-0.15f, 0.35f, 0.75f])
+            {
+                float k = MathF.Sqrt(1f - y * y);
+                bands.AddCylinder(new Vector3(0f, y, 0f), k * 1.005f, 0.03f, new Color(0.35f, 0.7f, 1f), 32, smooth: true, caps: false);
+            }
+        });
+        ModelObjects.MeshChild(o, "bands", bandMesh, ModelMaterials.Additive("lock bands", new Color(0.5f, 0.5f, 0.5f, 0.5f)));
 
         // The padlock floats above the dome, kept upright and round whatever the dome's squash.
         SceneObject lockRoot = ModelObjects.Child(o, "padlock", new Vector3(0f, 1.12f, 0f));
         lockRoot.Transform.LocalScale = new Vector3(0.8f / (TableRadius - 0.6f), 0.8f / 5f, 0.8f / (TableRadius - 0.6f));
-        var pad = new MeshBuilder();
-        pad.AddBox(new Vector3(0f, 0f, 0f), new Vector3(2.2f, 1.8f, 0.8f), Palette.Gold, 0.18f);
-        pad.AddCylinder(new Vector3(0f, 0.1f, -0.41f), 0.22f, 0.04f, Palette.GoldDark, 12, Axis.Z);
-        pad.AddBox(new Vector3(0f, -0.3f, -0.41f), new Vector3(0.14f, 0.5f, 0.04f), Palette.GoldDark);
-        for (int i = 0; i <= 8; i++)
+        Mesh padMesh = ContentCache.Mesh("padlock", pad =>
         {
-            float a = MathF.PI * i / 8f;
-            var p = new Vector3(MathF.Cos(a) * 0.7f, 0.9f + MathF.Sin(a) * 0.9f, 0f);
-            pad.AddSphere(p, 0.2f, Palette.Chrome, 3, 6, smooth: true);
-        }
-        pad.AddCylinder(new Vector3(-0.7f, 0.9f, 0f), 0.2f, 0.5f, Palette.Chrome, 8);
-        pad.AddCylinder(new Vector3(0.7f, 0.9f, 0f), 0.2f, 0.5f, Palette.Chrome, 8);
-        SceneObject padlock = ModelObjects.MeshChild(lockRoot, "lock", pad.ToMesh("padlock"), ModelMaterials.Lit("padlock"));
+            pad.AddBox(new Vector3(0f, 0f, 0f), new Vector3(2.2f, 1.8f, 0.8f), Palette.Gold, 0.18f);
+            pad.AddCylinder(new Vector3(0f, 0.1f, -0.41f), 0.22f, 0.04f, Palette.GoldDark, 12, Axis.Z);
+            pad.AddBox(new Vector3(0f, -0.3f, -0.41f), new Vector3(0.14f, 0.5f, 0.04f), Palette.GoldDark);
+            for (int i = 0; i <= 8; i++)
+            {
+                float a = MathF.PI * i / 8f;
+                var p = new Vector3(MathF.Cos(a) * 0.7f, 0.9f + MathF.Sin(a) * 0.9f, 0f);
+                pad.AddSphere(p, 0.2f, Palette.Chrome, 3, 6, smooth: true);
+            }
+            pad.AddCylinder(new Vector3(-0.7f, 0.9f, 0f), 0.2f, 0.5f, Palette.Chrome, 8);
+            pad.AddCylinder(new Vector3(0.7f, 0.9f, 0f), 0.2f, 0.5f, Palette.Chrome, 8);
+        });
+        SceneObject padlock = ModelObjects.MeshChild(lockRoot, "lock", padMesh, ModelMaterials.Lit("padlock"));
         RotateObject spin = padlock.AddComponent<RotateObject>();
         spin.rotationSpeed = 60f;
         spin.rotaionAxis = "Y";

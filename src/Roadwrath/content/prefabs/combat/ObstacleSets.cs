@@ -123,16 +123,18 @@ public static class ObstacleSets
     /// <summary>A civilian car on its way, slower than the truck: shoot it off the road or ram it.</summary>
     private static SceneObject Traffic(int level, int copy)
     {
-        Color paint = Palette.TruckPaints[(level * 5 + copy * 3) % Palette.TruckPaints.Length];
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.85f, 0f), new Vector3(2.3f, 1f, 4.8f), paint, bevel: 0.18f);
-        b.AddBox(new Vector3(0f, 1.65f, 0.35f), new Vector3(2f, 0.75f, 2.6f), Palette.Darken(paint, 0.12f), bevel: 0.14f);
-        b.AddBox(new Vector3(0f, 1.65f, 0.35f), new Vector3(2.04f, 0.5f, 2.3f), Palette.Glass);
-        b.AddBox(new Vector3(0f, 0.9f, 2.41f), new Vector3(1.9f, 0.26f, 0.04f), Palette.TailLight);
-        b.AddBox(new Vector3(0f, 0.9f, -2.41f), new Vector3(1.9f, 0.22f, 0.04f), Palette.Headlight);
-        for (int i = 0; i < 4; i++)
-            b.AddWheel(new Vector3(i % 2 == 0 ? -1.1f : 1.1f, 0.44f, i < 2 ? -1.55f : 1.55f), 0.44f, 0.36f, Palette.Tyre, Palette.Rim, 10);
-        Mesh mesh = b.ToMesh("traffic car");
+        int paintIndex = (level * 5 + copy * 3) % Palette.TruckPaints.Length;
+        Color paint = Palette.TruckPaints[paintIndex];
+        Mesh mesh = ContentCache.Mesh($"traffic car {paintIndex}", b =>
+        {
+            b.AddBox(new Vector3(0f, 0.85f, 0f), new Vector3(2.3f, 1f, 4.8f), paint, bevel: 0.18f);
+            b.AddBox(new Vector3(0f, 1.65f, 0.35f), new Vector3(2f, 0.75f, 2.6f), Palette.Darken(paint, 0.12f), bevel: 0.14f);
+            b.AddBox(new Vector3(0f, 1.65f, 0.35f), new Vector3(2.04f, 0.5f, 2.3f), Palette.Glass);
+            b.AddBox(new Vector3(0f, 0.9f, 2.41f), new Vector3(1.9f, 0.26f, 0.04f), Palette.TailLight);
+            b.AddBox(new Vector3(0f, 0.9f, -2.41f), new Vector3(1.9f, 0.22f, 0.04f), Palette.Headlight);
+            for (int i = 0; i < 4; i++)
+                b.AddWheel(new Vector3(i % 2 == 0 ? -1.1f : 1.1f, 0.44f, i < 2 ? -1.55f : 1.55f), 0.44f, 0.36f, Palette.Tyre, Palette.Rim, 10);
+        });
         SceneObject car = ModelObjects.MeshObject("traffic" + copy, mesh, ModelMaterials.Lit("traffic" + copy));
         Bounds bb = mesh.Bounds;
         PrefabKit.Box(car, new Vector3(0f, 2.6f, 0f), new Vector3(bb.Size.X + 1.2f, 5.2f, bb.Size.Z + 0.8f));
@@ -158,11 +160,13 @@ public static class ObstacleSets
     /// <summary>A fuel drum that smokes when a blast has burnt its points up, then blows off the road.</summary>
     private static void FuelDrum(SceneObject parent, Vector3 local)
     {
-        var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, 0.75f, 0f), 0.55f, 1.5f, Palette.PaintRed, 12, Axis.Y, smooth: true);
-        foreach (float y in (ReadOnlySpan<float>)[0.3f, 1.2f]) b.AddCylinder(new Vector3(0f, y, 0f), 0.57f, 0.08f, Palette.Darken(Palette.PaintRed, 0.35f), 12, Axis.Y, smooth: true);
-        b.AddBox(new Vector3(0f, 0.8f, 0.56f), new Vector3(0.5f, 0.5f, 0.02f), Palette.HazardYellow);
-        SceneObject drum = PrefabKit.Mesh(parent, "fueldrum", b.ToMesh("fuel drum"), ModelMaterials.Lit("fuel drum"), local);
+        Mesh mesh = ContentCache.Mesh("fuel drum", b =>
+        {
+            b.AddCylinder(new Vector3(0f, 0.75f, 0f), 0.55f, 1.5f, Palette.PaintRed, 12, Axis.Y, smooth: true);
+            foreach (float y in (ReadOnlySpan<float>)[0.3f, 1.2f]) b.AddCylinder(new Vector3(0f, y, 0f), 0.57f, 0.08f, Palette.Darken(Palette.PaintRed, 0.35f), 12, Axis.Y, smooth: true);
+            b.AddBox(new Vector3(0f, 0.8f, 0.56f), new Vector3(0.5f, 0.5f, 0.02f), Palette.HazardYellow);
+        });
+        SceneObject drum = PrefabKit.Mesh(parent, "fueldrum", mesh, ModelMaterials.Lit("fuel drum"), local);
         PrefabKit.Box(drum, new Vector3(0f, 0.75f, 0f), new Vector3(1.1f, 1.5f, 1.1f), trigger: false);
         Rigidbody rb = drum.AddComponent<Rigidbody>();
         rb.Mass = 4f;

@@ -126,47 +126,53 @@ public static class EnemyModels
     /// <summary>A gunship: fuselage, tail boom, skids and a door gun; "rotor" spins about y, "tail_rotor" about x.</summary>
     public static SceneObject Helicopter()
     {
-        var b = new MeshBuilder();
         Color hull = Palette.EnemyOlive, dark = Palette.EnemyDark;
-        b.Push(new Vector3(0, 2.2f, 0), Quaternion.Identity, new Vector3(2.2f, 1.9f, 3.6f));
-        b.AddSphere(Vector3.Zero, 1f, hull, 5, 10);
-        b.Pop();
-        b.Push(new Vector3(0, 2.4f, -2.3f), Quaternion.Identity, new Vector3(1.5f, 1.2f, 1.3f));
-        b.AddSphere(Vector3.Zero, 1f, Palette.GlassLight, 4, 8);
-        b.Pop();
-        b.AddFrustum(new Vector3(0, 2.6f, 5.4f), 0.7f, 0.3f, 5.5f, hull, 8, Axis.Z, smooth: false);
-        b.AddBox(new Vector3(0, 3.6f, 8f), new Vector3(0.2f, 1.8f, 1.1f), hull, 0.05f);
-        b.AddBox(new Vector3(0, 2.7f, 7.8f), new Vector3(2.2f, 0.12f, 0.7f), hull, 0.03f);
-        b.AddCylinder(new Vector3(0, 4.25f, 0), 0.35f, 0.5f, dark, 8, Axis.Y, smooth: false);
-        for (int s = -1; s <= 1; s += 2)
+        Mesh hullMesh = ContentCache.Mesh("chopper", b =>
         {
-            b.AddCylinder(new Vector3(s * 1.5f, 0.15f, 0), 0.1f, 5f, dark, 6, Axis.Z, smooth: false);
-            TruckParts.Tube(b, new Vector3(s * 1.5f, 0.15f, -1.2f), new Vector3(s * 1f, 1.2f, -1f), 0.08f, dark);
-            TruckParts.Tube(b, new Vector3(s * 1.5f, 0.15f, 1.2f), new Vector3(s * 1f, 1.2f, 1f), 0.08f, dark);
-            b.AddBox(new Vector3(s * 2.1f, 1.8f, 0.2f), new Vector3(1.2f, 0.12f, 0.6f), dark, 0.03f);
-            for (int k = 0; k < 2; k++) b.AddCylinder(new Vector3(s * (1.8f + k * 0.55f), 1.55f, 0.2f), 0.18f, 1.2f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
-        }
-        b.AddBox(new Vector3(0, 2.1f, 2.9f), new Vector3(0.9f, 0.5f, 0.4f), Palette.HazardYellow, 0.05f);
-        var root = ModelObjects.MeshObject("chopper", b.ToMesh("chopper"), ModelMaterials.Lit("chopper"));
+            b.Push(new Vector3(0, 2.2f, 0), Quaternion.Identity, new Vector3(2.2f, 1.9f, 3.6f));
+            b.AddSphere(Vector3.Zero, 1f, hull, 5, 10);
+            b.Pop();
+            b.Push(new Vector3(0, 2.4f, -2.3f), Quaternion.Identity, new Vector3(1.5f, 1.2f, 1.3f));
+            b.AddSphere(Vector3.Zero, 1f, Palette.GlassLight, 4, 8);
+            b.Pop();
+            b.AddFrustum(new Vector3(0, 2.6f, 5.4f), 0.7f, 0.3f, 5.5f, hull, 8, Axis.Z, smooth: false);
+            b.AddBox(new Vector3(0, 3.6f, 8f), new Vector3(0.2f, 1.8f, 1.1f), hull, 0.05f);
+            b.AddBox(new Vector3(0, 2.7f, 7.8f), new Vector3(2.2f, 0.12f, 0.7f), hull, 0.03f);
+            b.AddCylinder(new Vector3(0, 4.25f, 0), 0.35f, 0.5f, dark, 8, Axis.Y, smooth: false);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                b.AddCylinder(new Vector3(s * 1.5f, 0.15f, 0), 0.1f, 5f, dark, 6, Axis.Z, smooth: false);
+                TruckParts.Tube(b, new Vector3(s * 1.5f, 0.15f, -1.2f), new Vector3(s * 1f, 1.2f, -1f), 0.08f, dark);
+                TruckParts.Tube(b, new Vector3(s * 1.5f, 0.15f, 1.2f), new Vector3(s * 1f, 1.2f, 1f), 0.08f, dark);
+                b.AddBox(new Vector3(s * 2.1f, 1.8f, 0.2f), new Vector3(1.2f, 0.12f, 0.6f), dark, 0.03f);
+                for (int k = 0; k < 2; k++) b.AddCylinder(new Vector3(s * (1.8f + k * 0.55f), 1.55f, 0.2f), 0.18f, 1.2f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
+            }
+            b.AddBox(new Vector3(0, 2.1f, 2.9f), new Vector3(0.9f, 0.5f, 0.4f), Palette.HazardYellow, 0.05f);
+        });
+        var root = ModelObjects.MeshObject("chopper", hullMesh, ModelMaterials.Lit("chopper"));
 
-        var r = new MeshBuilder();
-        r.AddCylinder(Vector3.Zero, 0.45f, 0.25f, dark, 8, Axis.Y, smooth: false);
-        for (int i = 0; i < 4; i++)
+        Mesh rotor = ContentCache.Mesh("main rotor", r =>
         {
-            r.Push(Vector3.Zero, new Vector3(0, i * 90f, 0));
-            r.AddBox(new Vector3(0, 0, 3.6f), new Vector3(0.5f, 0.06f, 7f), Palette.GunmetalDark, 0.02f);
-            r.AddBox(new Vector3(0, 0.035f, 6.9f), new Vector3(0.52f, 0.02f, 0.4f), Palette.HazardYellow);
-            r.Pop();
-        }
-        ModelObjects.MeshChild(root, "rotor", r.ToMesh("main rotor"), ModelMaterials.Lit("rotor"), new Vector3(0, 4.6f, 0));
-        var t = new MeshBuilder();
-        for (int i = 0; i < 2; i++)
+            r.AddCylinder(Vector3.Zero, 0.45f, 0.25f, dark, 8, Axis.Y, smooth: false);
+            for (int i = 0; i < 4; i++)
+            {
+                r.Push(Vector3.Zero, new Vector3(0, i * 90f, 0));
+                r.AddBox(new Vector3(0, 0, 3.6f), new Vector3(0.5f, 0.06f, 7f), Palette.GunmetalDark, 0.02f);
+                r.AddBox(new Vector3(0, 0.035f, 6.9f), new Vector3(0.52f, 0.02f, 0.4f), Palette.HazardYellow);
+                r.Pop();
+            }
+        });
+        ModelObjects.MeshChild(root, "rotor", rotor, ModelMaterials.Lit("rotor"), new Vector3(0, 4.6f, 0));
+        Mesh tail = ContentCache.Mesh("tail rotor", t =>
         {
-            t.Push(Vector3.Zero, new Vector3(i * 90f, 0, 0));
-            t.AddBox(Vector3.Zero, new Vector3(0.06f, 1.8f, 0.22f), Palette.GunmetalDark);
-            t.Pop();
-        }
-        ModelObjects.MeshChild(root, "tail_rotor", t.ToMesh("tail rotor"), ModelMaterials.Lit("tail rotor"), new Vector3(0.2f, 3.7f, 8.2f));
+            for (int i = 0; i < 2; i++)
+            {
+                t.Push(Vector3.Zero, new Vector3(i * 90f, 0, 0));
+                t.AddBox(Vector3.Zero, new Vector3(0.06f, 1.8f, 0.22f), Palette.GunmetalDark);
+                t.Pop();
+            }
+        });
+        ModelObjects.MeshChild(root, "tail_rotor", tail, ModelMaterials.Lit("tail rotor"), new Vector3(0.2f, 3.7f, 8.2f));
         var weapon = ModelObjects.Child(root, Weapon, new Vector3(0, 1.6f, -2.6f));
         ModelObjects.Child(weapon, ShootPoint, Vector3.Zero, new Vector3(0, 180, 0));
         return root;
@@ -175,29 +181,33 @@ public static class EnemyModels
     /// <summary>A sandbagged gun post; the "turret" turns to face the player, its barrels along its own +z.</summary>
     public static SceneObject SentryGun()
     {
-        var b = new MeshBuilder();
-        for (int ring = 0; ring < 2; ring++)
-            for (int i = 0; i < 10; i++)
-            {
-                float a = MathF.PI * 2f * (i + ring * 0.5f) / 10f;
-                b.Push(new Vector3(MathF.Cos(a) * 1.8f, 0.3f + ring * 0.5f, MathF.Sin(a) * 1.8f), new Vector3(0, -a * 180f / MathF.PI, 0));
-                b.AddBox(Vector3.Zero, new Vector3(0.6f, 0.5f, 1.2f), Palette.Vary(Palette.PaintSand, i + ring * 10, 0.08f), 0.15f);
-                b.Pop();
-            }
-        b.AddCylinder(new Vector3(0, 0.7f, 0), 0.3f, 1.4f, Palette.GunmetalDark, 8, Axis.Y, smooth: false);
-        var root = ModelObjects.MeshObject("sentrygun", b.ToMesh("sentry post"), ModelMaterials.Lit("sentry post"));
-
-        var t = new MeshBuilder();
-        t.AddCylinder(Vector3.Zero, 0.6f, 0.3f, Palette.Gunmetal, 10, Axis.Y, smooth: false);
-        t.AddBox(new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.7f, 1.2f), Palette.EnemyOlive, 0.1f);
-        t.AddBox(new Vector3(0, 0.55f, 0.75f), new Vector3(1.6f, 1.1f, 0.12f), Palette.Gunmetal, 0.03f);
-        for (int s = -1; s <= 1; s += 2)
+        Mesh post = ContentCache.Mesh("sentry post", b =>
         {
-            t.AddCylinder(new Vector3(s * 0.22f, 0.5f, 1.5f), 0.09f, 1.6f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
-            t.AddCylinder(new Vector3(s * 0.22f, 0.5f, 2.25f), 0.13f, 0.15f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
-        }
-        t.AddBox(new Vector3(0, 0.95f, 0.1f), new Vector3(0.2f, 0.2f, 0.3f), Palette.SirenRed, 0.04f);
-        var turret = ModelObjects.MeshChild(root, "turret", t.ToMesh("sentry turret"), ModelMaterials.Lit("sentry turret"), new Vector3(0, 1.45f, 0));
+            for (int ring = 0; ring < 2; ring++)
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = MathF.PI * 2f * (i + ring * 0.5f) / 10f;
+                    b.Push(new Vector3(MathF.Cos(a) * 1.8f, 0.3f + ring * 0.5f, MathF.Sin(a) * 1.8f), new Vector3(0, -a * 180f / MathF.PI, 0));
+                    b.AddBox(Vector3.Zero, new Vector3(0.6f, 0.5f, 1.2f), Palette.Vary(Palette.PaintSand, i + ring * 10, 0.08f), 0.15f);
+                    b.Pop();
+                }
+            b.AddCylinder(new Vector3(0, 0.7f, 0), 0.3f, 1.4f, Palette.GunmetalDark, 8, Axis.Y, smooth: false);
+        });
+        var root = ModelObjects.MeshObject("sentrygun", post, ModelMaterials.Lit("sentry post"));
+
+        Mesh turretMesh = ContentCache.Mesh("sentry turret", t =>
+        {
+            t.AddCylinder(Vector3.Zero, 0.6f, 0.3f, Palette.Gunmetal, 10, Axis.Y, smooth: false);
+            t.AddBox(new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.7f, 1.2f), Palette.EnemyOlive, 0.1f);
+            t.AddBox(new Vector3(0, 0.55f, 0.75f), new Vector3(1.6f, 1.1f, 0.12f), Palette.Gunmetal, 0.03f);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                t.AddCylinder(new Vector3(s * 0.22f, 0.5f, 1.5f), 0.09f, 1.6f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
+                t.AddCylinder(new Vector3(s * 0.22f, 0.5f, 2.25f), 0.13f, 0.15f, Palette.GunmetalDark, 8, Axis.Z, smooth: false);
+            }
+            t.AddBox(new Vector3(0, 0.95f, 0.1f), new Vector3(0.2f, 0.2f, 0.3f), Palette.SirenRed, 0.04f);
+        });
+        var turret = ModelObjects.MeshChild(root, "turret", turretMesh, ModelMaterials.Lit("sentry turret"), new Vector3(0, 1.45f, 0));
         ModelObjects.Child(turret, ShootPoint, new Vector3(0, 0.5f, 2.4f));
         return root;
     }
@@ -211,7 +221,7 @@ public static class EnemyModels
     public static SceneObject Barrels(int gapSide = 1)
     {
         var root = new SceneObject("barrels") { Tag = ObstacleTag };
-        var mesh = BarrelMesh();
+        Mesh mesh = ContentCache.Get("mesh:barrel", BarrelMesh);
         Material m = ModelMaterials.Lit("barrel");
         float s = gapSide < 0 ? -1f : 1f;
         ReadOnlySpan<float> xs = [-5.9f, -3.8f, -1.7f, 5.9f];
@@ -227,24 +237,25 @@ public static class EnemyModels
     public static SceneObject Barricade(int gapSide = 1)
     {
         var root = new SceneObject("barricade") { Tag = ObstacleTag };
-        var b = new MeshBuilder();
-        for (int s = -1; s <= 1; s += 2) b.AddBox(new Vector3(s * 1.15f, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.9f), Palette.Concrete, 0.08f);
-        for (int k = 0; k < 2; k++)
+        Mesh section = ContentCache.Mesh("barricade section", b =>
         {
-            float y = 1.1f + k * 0.6f;
-            b.AddBox(new Vector3(0, y, 0), new Vector3(2.8f, 0.4f, 0.14f), Palette.PaintWhite, 0.03f);
-            for (int i = 0; i < 3; i++)
+            for (int s = -1; s <= 1; s += 2) b.AddBox(new Vector3(s * 1.15f, 0.45f, 0), new Vector3(0.5f, 0.9f, 0.9f), Palette.Concrete, 0.08f);
+            for (int k = 0; k < 2; k++)
             {
-                var c = new Vector3(-0.8f + i * 0.8f, y, 0.075f);
-                b.AddPolygon([c + new Vector3(-0.3f, -0.2f, 0), c + new Vector3(-0.1f, 0.2f, 0), c + new Vector3(0.2f, 0.2f, 0), c + new Vector3(0f, -0.2f, 0)], Vec3.Forward, Palette.KerbRed, UvMapping.None);
+                float y = 1.1f + k * 0.6f;
+                b.AddBox(new Vector3(0, y, 0), new Vector3(2.8f, 0.4f, 0.14f), Palette.PaintWhite, 0.03f);
+                for (int i = 0; i < 3; i++)
+                {
+                    var c = new Vector3(-0.8f + i * 0.8f, y, 0.075f);
+                    b.AddPolygon([c + new Vector3(-0.3f, -0.2f, 0), c + new Vector3(-0.1f, 0.2f, 0), c + new Vector3(0.2f, 0.2f, 0), c + new Vector3(0f, -0.2f, 0)], Vec3.Forward, Palette.KerbRed, UvMapping.None);
+                }
             }
-        }
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.AddCylinder(new Vector3(s * 1.15f, 1.5f, 0), 0.06f, 1.3f, Palette.GunmetalDark, 6, Axis.Y, smooth: false);
-            b.AddSphere(new Vector3(s * 1.15f, 2.25f, 0), 0.14f, Palette.Ammo, 2, 6);
-        }
-        Mesh section = b.ToMesh("barricade section");
+            for (int s = -1; s <= 1; s += 2)
+            {
+                b.AddCylinder(new Vector3(s * 1.15f, 1.5f, 0), 0.06f, 1.3f, Palette.GunmetalDark, 6, Axis.Y, smooth: false);
+                b.AddSphere(new Vector3(s * 1.15f, 2.25f, 0), 0.14f, Palette.Ammo, 2, 6);
+            }
+        });
         Material m = ModelMaterials.Lit("barricade");
         float side = gapSide < 0 ? -1f : 1f;
         for (int i = 0; i < 3; i++)
@@ -256,17 +267,18 @@ public static class EnemyModels
     public static SceneObject Crates(float x = -2.5f)
     {
         var root = new SceneObject("crates") { Tag = ObstacleTag };
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f), Palette.Crate, 0.04f);
-        foreach (float y in (ReadOnlySpan<float>)[0.08f, 1.42f]) b.AddBox(new Vector3(0, y, 0), new Vector3(1.56f, 0.14f, 1.56f), Palette.CrateDark, 0.02f);
-        for (int s = -1; s <= 1; s += 2)
+        Mesh crate = ContentCache.Mesh("crate", b =>
         {
-            b.AddBox(new Vector3(s * 0.7f, 0.75f, 0), new Vector3(0.14f, 1.4f, 1.56f), Palette.CrateDark, 0.02f);
-            b.Push(new Vector3(0, 0.75f, s * 0.76f), new Vector3(0, 0, 45));
-            b.AddBox(Vector3.Zero, new Vector3(0.14f, 1.9f, 0.04f), Palette.CrateDark);
-            b.Pop();
-        }
-        Mesh crate = b.ToMesh("crate");
+            b.AddBox(new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f), Palette.Crate, 0.04f);
+            foreach (float y in (ReadOnlySpan<float>)[0.08f, 1.42f]) b.AddBox(new Vector3(0, y, 0), new Vector3(1.56f, 0.14f, 1.56f), Palette.CrateDark, 0.02f);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                b.AddBox(new Vector3(s * 0.7f, 0.75f, 0), new Vector3(0.14f, 1.4f, 1.56f), Palette.CrateDark, 0.02f);
+                b.Push(new Vector3(0, 0.75f, s * 0.76f), new Vector3(0, 0, 45));
+                b.AddBox(Vector3.Zero, new Vector3(0.14f, 1.9f, 0.04f), Palette.CrateDark);
+                b.Pop();
+            }
+        });
         Material m = ModelMaterials.Lit("crate");
         ReadOnlySpan<Vector3> at = [new(x - 1.6f, 0, 0), new(x, 0, 0.3f), new(x + 1.6f, 0, -0.2f), new(x - 0.8f, 1.5f, 0.1f)];
         for (int i = 0; i < at.Length; i++)

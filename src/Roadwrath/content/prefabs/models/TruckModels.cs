@@ -42,8 +42,8 @@ public static class TruckModels
         });
         TruckLayout layout = body.Layout;
         if (look.SecondaryKind != null)
-            TruckWeapons.Build(root, SecondaryMount, look.SecondaryKind, look, layout.SecondaryMount, metal, flash);
-        TruckWeapons.Build(root, PrimaryMount, look.PrimaryKind, look, layout.PrimaryMount, metal, flash);
+            TruckWeapons.Build(root, SecondaryMount, look.SecondaryKind, look, $"{truckIndex} {level}", layout.SecondaryMount, metal, flash);
+        TruckWeapons.Build(root, PrimaryMount, look.PrimaryKind, look, $"{truckIndex} {level}", layout.PrimaryMount, metal, flash);
 
         var goBody = ModelObjects.MeshChild(root, Body, body.Mesh, ModelMaterials.Lit("truck body"));
         BuildWaterSpray(goBody);

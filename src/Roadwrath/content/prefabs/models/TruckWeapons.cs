@@ -17,7 +17,27 @@ public static class TruckWeapons
     public const string MuzzleFlash = "muzzle_flash";
     private const float Oversize = 1.3f;
 
-    public static SceneObject Build(SceneObject truck, string name, string kind, TruckLook look, Vector3 position, Material material, Material flash)
+    /// <summary>
+    /// A weapon on its mount, with its shoot point, eject point and muzzle flash. Its meshes are
+    /// built once per process for each <paramref name="lookKey"/> (the truck and level whose look it is).
+    /// </summary>
+    public static SceneObject Build(SceneObject truck, string name, string kind, TruckLook look, string lookKey, Vector3 position, Material material, Material flash)
+    {
+        GunPiece gun = ContentCache.Get($"mesh:truck weapon {lookKey} {name} {kind}", () => BuildGun(name, kind, look));
+        var mount = ModelObjects.MeshChild(truck, name, gun.Mesh, material, position);
+        ModelObjects.Child(mount, ShootPoint, gun.Muzzle, new Vector3(0, 180, 0));
+        ModelObjects.Child(mount, EjectPoint, new Vector3(0.08f, gun.Muzzle.Y, 0.04f));
+        bool twin = kind == WeaponCode.TG;
+        Mesh flashMesh = ContentCache.Get(FormattableString.Invariant($"mesh:muzzle flash {gun.FlashSize:0.####} {twin}"), () => FlashMesh(gun.FlashSize, twin));
+        var fx = ModelObjects.MeshChild(mount, MuzzleFlash, flashMesh, flash, gun.Muzzle);
+        fx.GetComponent<MeshRenderer>()!.Enabled = false;
+        return mount;
+    }
+
+    // A gun's mesh with where its muzzle is and how big its flash.
+    private sealed record GunPiece(Mesh Mesh, Vector3 Muzzle, float FlashSize);
+
+    private static GunPiece BuildGun(string name, string kind, TruckLook look)
     {
         var b = new MeshBuilder();
         // Drawn a little over scale so the guns read from the chase camera.
@@ -32,14 +52,7 @@ public static class TruckWeapons
             _ => MissileRail(b, look),
         };
         b.Pop();
-        muzzle *= Oversize;
-        flashSize *= Oversize;
-        var mount = ModelObjects.MeshChild(truck, name, b.ToMesh(name + " " + kind), material, position);
-        ModelObjects.Child(mount, ShootPoint, muzzle, new Vector3(0, 180, 0));
-        ModelObjects.Child(mount, EjectPoint, new Vector3(0.08f, muzzle.Y, 0.04f));
-        var fx = ModelObjects.MeshChild(mount, MuzzleFlash, FlashMesh(flashSize, kind == WeaponCode.TG), flash, muzzle);
-        fx.GetComponent<MeshRenderer>()!.Enabled = false;
-        return mount;
+        return new GunPiece(b.ToMesh(name + " " + kind), muzzle * Oversize, flashSize * Oversize);
     }
 
     // Every gun sits on a short pedestal with a swivel so it reads as mounted, not glued on.
