@@ -20,7 +20,43 @@ internal static class PhysicsWarmup
     /// <summary>Starts the warm-up the first time it is called; later calls do nothing.</summary>
     public static void Start()
     {
-        lock (gate) task ??= Task.Run(Run);
+        lock (gate)
+        {
+            if (task != null) return;
+            task = Task.Run(Run);
+            // Our own layer's code is compiled on the side: it touches no simulation, so nothing waits for it.
+            _ = Task.Run(CompileOwnLayer);
+        }
+    }
+
+    // The classes of our side of the simulation that every step and contact goes through.
+    private static readonly Type[] OwnLayer =
+    [
+        typeof(PhysicsWorld), typeof(ContactTracker), typeof(PhysicsBody), typeof(PhysicsQuery), typeof(Physics),
+        typeof(Rigidbody), typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(CapsuleCollider),
+        typeof(ColliderBoxShape), typeof(ColliderSphereShape), typeof(ColliderCapsuleShape), typeof(ColliderTransformedShape),
+        typeof(ColliderPairFilter), typeof(ColliderPair), typeof(ProxySink), typeof(ShapeGeometry), typeof(SmallSort), typeof(Collision),
+    ];
+
+    private static void CompileOwnLayer()
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (Type t in OwnLayer)
+        {
+            foreach (System.Reflection.MethodInfo m in t.GetMethods(all))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters) continue;
+                try
+                {
+                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle);
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+                {
+                    // Compiled on first use instead.
+                }
+            }
+        }
     }
 
     /// <summary>Blocks until the warm-up has finished (at once when it has, or never started).</summary>
@@ -54,8 +90,13 @@ internal static class PhysicsWarmup
                 RigidBody b = w.CreateRigidBody();
                 b.AddShape(Shape(i % 4));
                 b.Position = new JVector(i % 4 * 1.1f - 2f, 1f + i * 0.9f, i / 4 * 1.2f - 1f);
-                // Some fast enough to take the swept path, as projectiles do.
-                if (i % 3 == 0) b.Velocity = new JVector(0f, -60f, 0f);
+                // Some fast enough to take the swept path, as projectiles do (the world sweeps only
+                // the bodies marked for it, as ours are when they move more than half their size).
+                if (i % 3 == 0)
+                {
+                    b.Velocity = new JVector(0f, -60f, 0f);
+                    b.EnableCcd = true;
+                }
                 b.Damping = (0f, 0f);
                 moving.Add(b);
             }
