@@ -112,15 +112,37 @@ internal sealed class UiCanvas
     public Texture2D ToTexture(string name)
     {
         var t = new Texture2D(Width, Height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                Vector4 v = pixels[y * Width + x];
-                t.SetPixel(x, y, new Color(v.X, v.Y, v.Z, v.W));
-            }
-        }
+        CopyTo(t.Pixels);
         t.Apply();
         return t;
+    }
+
+    /// <summary>
+    /// A texture of this size handed out at once and painted on a worker thread (the large panels,
+    /// which only show later); reading its pixels waits for the painting.
+    /// </summary>
+    public static Texture2D PaintedLater(int width, int height, Color? tint, string name, Action<UiCanvas> paint)
+    {
+        var t = new Texture2D(width, height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
+        t.PaintInBackground(bytes =>
+        {
+            var c = new UiCanvas(width, height, tint);
+            paint(c);
+            c.CopyTo(bytes);
+        });
+        return t;
+    }
+
+    private void CopyTo(byte[] bytes)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            Vector4 v = pixels[i];
+            var c = new Color(v.X, v.Y, v.Z, v.W);
+            bytes[i * 4] = c.R8;
+            bytes[i * 4 + 1] = c.G8;
+            bytes[i * 4 + 2] = c.B8;
+            bytes[i * 4 + 3] = c.A8;
+        }
     }
 }

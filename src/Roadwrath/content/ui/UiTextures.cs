@@ -70,22 +70,27 @@ public static class UiTextures
         return Cached(key, () =>
         {
             (int w, int h) = Pixels(width, height);
-            var c = new UiCanvas(w + 2 * Margin, h + 2 * Margin, Palette.UiPanel);
-            Vector2 half = new(w * 0.5f, h * 0.5f);
-            float r = 0.9f * PixelsPerUnit;
-            c.Shadow(p => Sdf.RoundBox(p, new(0f, -5f), half, r), new Color(0f, 0f, 0f, 0.6f), 8f);
-            c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half, r), Palette.UiOutline);
-            c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half - new Vector2(3f), r - 3f), Palette.UiPanelLight);
-            Vector2 inner = half - new Vector2(7f);
-            c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, inner, r - 7f), p => Color.Lerp(Palette.Darken(Palette.UiPanel, 0.25f), Palette.UiPanel, 0.5f + p.Y / (2f * inner.Y)));
-            float band = inner.Y - header * PixelsPerUnit;
-            if (header > 0f)
-            {
-                c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner, r - 7f), p.Y - band), p => Color.Lerp(Palette.Darken(headerColour, 0.2f), headerColour, Math.Clamp((p.Y - band) / (inner.Y - band), 0f, 1f)));
-                c.Paint(p => Sdf.RoundBox(p, new(0f, band), new(inner.X, 2f), 0f), Palette.UiOutline);
-            }
-            return c.ToTexture(key);
+            // Panels are the largest pieces of the interface and belong to popups, which open later:
+            // painted on a worker thread while the scene goes on being built.
+            return UiCanvas.PaintedLater(w + 2 * Margin, h + 2 * Margin, Palette.UiPanel, key, c => PaintPanel(c, w, h, headerColour, header));
         });
+    }
+
+    private static void PaintPanel(UiCanvas c, int w, int h, Color headerColour, float header)
+    {
+        Vector2 half = new(w * 0.5f, h * 0.5f);
+        float r = 0.9f * PixelsPerUnit;
+        c.Shadow(p => Sdf.RoundBox(p, new(0f, -5f), half, r), new Color(0f, 0f, 0f, 0.6f), 8f);
+        c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half, r), Palette.UiOutline);
+        c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half - new Vector2(3f), r - 3f), Palette.UiPanelLight);
+        Vector2 inner = half - new Vector2(7f);
+        c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, inner, r - 7f), p => Color.Lerp(Palette.Darken(Palette.UiPanel, 0.25f), Palette.UiPanel, 0.5f + p.Y / (2f * inner.Y)));
+        float band = inner.Y - header * PixelsPerUnit;
+        if (header > 0f)
+        {
+            c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner, r - 7f), p.Y - band), p => Color.Lerp(Palette.Darken(headerColour, 0.2f), headerColour, Math.Clamp((p.Y - band) / (inner.Y - band), 0f, 1f)));
+            c.Paint(p => Sdf.RoundBox(p, new(0f, band), new(inner.X, 2f), 0f), Palette.UiOutline);
+        }
     }
 
     /// <summary>The life bar's fill: a horizontal strip, lighter on top, stretched to the bar's width.</summary>

@@ -22,18 +22,66 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
+
+    private readonly byte[] pixels;
+    private int version = 1;
+    private Task? painting;
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
     /// <summary>Rows from the bottom up, four bytes (r, g, b, a) a pixel.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            AwaitPainting();
+            return pixels;
+        }
+    }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
     public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
     public bool MipMaps { get; set; } = true;
-    public int Version { get; private set; } = 1;
+    public int Version
+    {
+        get
+        {
+            AwaitPainting();
+            return version;
+        }
+    }
+
+    /// <summary>
+    /// Paints the pixels on a worker thread, so a texture that takes long to paint can be handed out
+    /// at once: whatever reads its pixels or version first (the renderer's first upload, a test)
+    /// waits for the painting to end, and sees it whole.
+    /// </summary>
+    public void PaintInBackground(Action<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (painting != null) throw new InvalidOperationException($"Texture '{Name}' is being painted already.");
+        painting = Task.Run(() => paint(pixels));
+    }
+
+    /// <summary>True while a background painting has not ended.</summary>
+    public bool IsPainting => painting is { IsCompleted: false };
+
+    private void AwaitPainting()
+    {
+        Task? p = painting;
+        if (p == null) return;
+        try
+        {
+            p.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Error($"Painting texture '{Name}' failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}");
+        }
+        painting = null;
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
@@ -71,7 +119,11 @@ public sealed class Texture2D
     }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        AwaitPainting();
+        version++;
+    }
 
     public override string ToString() => Name;
 }
