@@ -8,7 +8,8 @@ namespace Roadwrath.Benchmarks.Run;
 /// <summary>
 /// Draw calls of a windowed autoplay run on each level (a minute of play after the scenario): prints
 /// the median, 99th percentile and largest number of draw calls and triangles per frame, and the
-/// median and 99th percentile of the whole frame's time, uncapped (no frame cap, no vsync). Needs a display (Xvfb).
+/// median and 99th percentile of the whole frame's time, uncapped (no frame cap, no vsync), for a truck
+/// with a gun and one with rockets. Needs a display (Xvfb).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class RunDrawCallsBenchmark
@@ -18,12 +19,16 @@ public class RunDrawCallsBenchmark
     [Params(1, 2, 3, 4)]
     public int Level { get; set; }
 
+    /// <summary>Truck 0 has a gun only; truck 7 fires rockets, whose shot camera adds an inset view of the road.</summary>
+    [Params(0, 7)]
+    public int Truck { get; set; }
+
     [Benchmark]
     public void OneMinuteWindowed()
     {
         if (!DisplayProbe.IsAvailable(out string reason)) throw new InvalidOperationException(reason + "; run under Xvfb.");
         using var host = new DesktopHost(new HostOptions { Seed = 21 }, new WindowOptions { Muted = true, FpsCap = 0, Vsync = false });
-        RunSession.Start(host, Level, 0);
+        RunSession.Start(host, Level, Truck);
         var calls = new int[Frames];
         var triangles = new int[Frames];
         var ms = new double[Frames];
@@ -41,7 +46,7 @@ public class RunDrawCallsBenchmark
         Array.Sort(triangles);
         Array.Sort(ms);
         int p99 = Frames * 99 / 100;
-        Console.WriteLine($"// level {Level}: draw calls per frame: median {calls[Frames / 2]}, p99 {calls[p99]}, max {calls[^1]}; " +
+        Console.WriteLine($"// level {Level}, truck {Truck}: draw calls per frame: median {calls[Frames / 2]}, p99 {calls[p99]}, max {calls[^1]}; " +
             $"triangles: median {triangles[Frames / 2]}, p99 {triangles[p99]}, max {triangles[^1]}; frame: median {ms[Frames / 2]:0.0} ms, p99 {ms[p99]:0.0} ms");
         Console.WriteLine("// run: " + RunSession.Describe());
     }

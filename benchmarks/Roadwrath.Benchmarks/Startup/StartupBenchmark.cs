@@ -6,8 +6,9 @@ namespace Roadwrath.Benchmarks.Startup;
 
 /// <summary>
 /// From launch to the first frame of a scene, as a player's start is: the real executable, started
-/// cold five times on the headless host with a fresh profile, quitting after its first frame. Prints
-/// the median and slowest whole-process time (the runtime's own start, about 0.1 s, included).
+/// cold five times with a fresh profile, quitting after its first frame, on the headless host and in a
+/// window (which needs a display: Xvfb). Prints the median and slowest whole-process time (the
+/// runtime's own start, about 0.1 s, and for a window its creation, included).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class StartupBenchmark
@@ -17,16 +18,21 @@ public class StartupBenchmark
     [Params("Splash", "MainMenu", "TruckSelection", "GamePlay")]
     public string Scene { get; set; } = "Splash";
 
+    [Params(false, true)]
+    public bool Windowed { get; set; }
+
     [Benchmark]
     public void LaunchToFirstFrame()
     {
+        if (Windowed && !Roadwrath.Desktop.Host.DisplayProbe.IsAvailable(out string reason)) throw new InvalidOperationException(reason + "; run under Xvfb.");
         string exe = Path.Combine(AppContext.BaseDirectory, "roadwrath.dll");
+        string[] mode = Windowed ? ["--mute"] : ["--headless"];
         var seconds = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
             string profile = Path.Combine(Path.GetTempPath(), "roadwrath-start-" + Guid.NewGuid().ToString("N"));
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string a in (string[])[exe, "--scene", Scene, "--headless", "--frames", "1", "--profile", profile]) start.ArgumentList.Add(a);
+            foreach (string a in (string[])[exe, "--scene", Scene, .. mode, "--frames", "1", "--profile", profile]) start.ArgumentList.Add(a);
             long t0 = Stopwatch.GetTimestamp();
             using (Process p = Process.Start(start)!)
             {
@@ -38,6 +44,6 @@ public class StartupBenchmark
             Directory.Delete(profile, recursive: true);
         }
         Array.Sort(seconds);
-        Console.WriteLine($"// start-up {Scene}: launch to first frame, median {seconds[Runs / 2]:0.000} s, slowest {seconds[^1]:0.000} s over {Runs} cold starts");
+        Console.WriteLine($"// start-up {Scene}, {(Windowed ? "windowed" : "headless")}: launch to first frame, median {seconds[Runs / 2]:0.000} s, slowest {seconds[^1]:0.000} s over {Runs} cold starts");
     }
 }

@@ -16,10 +16,11 @@ internal static class CombatCameras
     public const float ShotFarClip = 650f;
 
     /// <summary>
-    /// How much nearer than the main view the inset shows the roadside's light meshes: at a fifth of
-    /// the window's height, their missing bushes and stones would be a few pixels across.
+    /// The inset shows the roadside's and the road's light meshes only, even for the stretch the
+    /// shot flies over: at a fifth of the window's height, the bushes, stones and kerb bevels they
+    /// leave out would be a few pixels across, and drawing them doubled the frame's triangles.
     /// </summary>
-    public const float ShotDetailScale = 0.05f;
+    public const float ShotDetailScale = 0f;
 
     /// <summary>Makes a camera a shot's inset view.</summary>
     public static void MakeShotInset(Camera c)

@@ -84,6 +84,8 @@ public class RenderModelTests
     [InlineData(101f, 1f, true)]
     [InlineData(50f, 0.25f, true)]   // a small view switches much nearer
     [InlineData(20f, 0.25f, false)]
+    [InlineData(-0.5f, 0f, true)]    // a view that wants no detail, even from inside the box
+    [InlineData(-0.5f, 0.25f, false)]
     public void ACameraSeesTheLightMeshPastTheSwitchScaledByItsDetail(float distance, float scale, bool light)
     {
         using HeadlessHost host = TestHost.Create();

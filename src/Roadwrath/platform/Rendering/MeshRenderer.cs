@@ -8,7 +8,8 @@ public sealed class MeshRenderer : Renderer
     /// <summary>
     /// A lighter mesh drawn instead of <see cref="Mesh"/> for a camera farther than
     /// <see cref="DistantFrom"/> from the renderer's box (scaled by the camera's
-    /// <see cref="Camera.DetailDistanceScale"/>). The box stays that of <see cref="Mesh"/>.
+    /// <see cref="Camera.DetailDistanceScale"/>; a camera whose scale is 0 always sees it). The box
+    /// stays that of <see cref="Mesh"/>.
     /// </summary>
     public Mesh? DistantMesh { get; set; }
 
@@ -20,6 +21,8 @@ public sealed class MeshRenderer : Renderer
     public Mesh? MeshFor(Camera camera)
     {
         if (DistantMesh == null || Mesh == null) return Mesh;
+        // A camera that wants no detail sees the light mesh even from inside the renderer's box.
+        if (camera.DetailDistanceScale <= 0f) return DistantMesh;
         float from = DistantFrom * camera.DetailDistanceScale;
         Bounds b = Bounds;
         Vector3 eye = camera.Transform.Position;
