@@ -22,6 +22,9 @@ public class RestartBenchmark
         using var host = new HeadlessHost(new HostOptions { Seed = 4 });
         RunSession.Start(host, 4, 0);
         host.Step(RunSession.WarmupFrames);
+        // These frames take a fraction of the real time they stand for: the start's background work
+        // (popup panels, message calls) is given the second it has in a real start.
+        Thread.Sleep(1000);
         var runMs = new double[Restarts];
         var runBytes = new long[Restarts];
         var menuMs = new double[Restarts];

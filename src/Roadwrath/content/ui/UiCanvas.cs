@@ -109,9 +109,11 @@ internal sealed class UiCanvas
             outA);
     }
 
+    // Interface pictures are drawn at about their own size, so they carry no smaller copies: making
+    // those cost every upload, and the first made in a window costs a good part of the first frame.
     public Texture2D ToTexture(string name)
     {
-        var t = new Texture2D(Width, Height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
+        var t = new Texture2D(Width, Height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear, MipMaps = false };
         CopyTo(t.Pixels);
         t.Apply();
         return t;
@@ -123,7 +125,7 @@ internal sealed class UiCanvas
     /// </summary>
     public static Texture2D PaintedLater(int width, int height, Color? tint, string name, Action<UiCanvas> paint)
     {
-        var t = new Texture2D(width, height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
+        var t = new Texture2D(width, height, name) { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear, MipMaps = false };
         t.PaintInBackground(bytes =>
         {
             var c = new UiCanvas(width, height, tint);
