@@ -7,10 +7,11 @@ namespace Roadwrath.Platform;
 public sealed class Material
 {
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> scales = new(StringComparer.Ordinal);
+    // Most materials set a colour and at most a texture: the other tables are made when first written.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Texture2D?>? textures;
+    private Dictionary<string, Vector2>? offsets;
+    private Dictionary<string, Vector2>? scales;
 
     public Material(Shader shader, string name = "material")
     {
@@ -31,10 +32,10 @@ public sealed class Material
         Name = source.Name;
         RenderQueue = source.RenderQueue;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
-        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
-        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
-        foreach (var kv in source.offsets) offsets[kv.Key] = kv.Value;
-        foreach (var kv in source.scales) scales[kv.Key] = kv.Value;
+        floats = Copy(source.floats);
+        textures = Copy(source.textures);
+        offsets = Copy(source.offsets);
+        scales = Copy(source.scales);
     }
 
     public string Name { get; set; }
@@ -67,19 +68,22 @@ public sealed class Material
     }
 
     public bool HasProperty(string name)
-        => colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
+        => colors.ContainsKey(name) || (floats?.ContainsKey(name) ?? false) || (textures?.ContainsKey(name) ?? false);
 
     public void SetColor(string name, Color c) => colors[name] = c;
     public Color GetColor(string name) => colors.TryGetValue(name, out Color c) ? c : Color.White;
     public bool TryGetColor(string name, out Color c) => colors.TryGetValue(name, out c);
-    public void SetFloat(string name, float v) => floats[name] = v;
-    public float GetFloat(string name) => floats.TryGetValue(name, out float v) ? v : 0f;
-    public void SetTexture(string name, Texture2D? t) => textures[name] = t;
-    public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out Texture2D? t) ? t : null;
-    public void SetTextureOffset(string name, Vector2 v) => offsets[name] = v;
-    public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out Vector2 v) ? v : Vector2.Zero;
-    public void SetTextureScale(string name, Vector2 v) => scales[name] = v;
-    public Vector2 GetTextureScale(string name) => scales.TryGetValue(name, out Vector2 v) ? v : Vector2.One;
+    public void SetFloat(string name, float v) => (floats ??= new(StringComparer.Ordinal))[name] = v;
+    public float GetFloat(string name) => floats != null && floats.TryGetValue(name, out float v) ? v : 0f;
+    public void SetTexture(string name, Texture2D? t) => (textures ??= new(StringComparer.Ordinal))[name] = t;
+    public Texture2D? GetTexture(string name) => textures != null && textures.TryGetValue(name, out Texture2D? t) ? t : null;
+    public void SetTextureOffset(string name, Vector2 v) => (offsets ??= new(StringComparer.Ordinal))[name] = v;
+    public Vector2 GetTextureOffset(string name) => offsets != null && offsets.TryGetValue(name, out Vector2 v) ? v : Vector2.Zero;
+    public void SetTextureScale(string name, Vector2 v) => (scales ??= new(StringComparer.Ordinal))[name] = v;
+    public Vector2 GetTextureScale(string name) => scales != null && scales.TryGetValue(name, out Vector2 v) ? v : Vector2.One;
+
+    private static Dictionary<string, T>? Copy<T>(Dictionary<string, T>? source)
+        => source == null || source.Count == 0 ? null : new Dictionary<string, T>(source, StringComparer.Ordinal);
 
     /// <summary>The colour the backend multiplies in: "_Color", or "_TintColor" for particle shaders.</summary>
     public Color EffectiveColor
