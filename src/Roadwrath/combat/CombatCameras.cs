@@ -22,12 +22,19 @@ internal static class CombatCameras
     /// </summary>
     public const float ShotDetailScale = 0f;
 
+    /// <summary>
+    /// The inset leaves out what would be under about two of its pixels tall at 720 lines (a coin,
+    /// a shell case, a far obstacle piece): each would cost a draw for a dot.
+    /// </summary>
+    public const float ShotSmallestFeature = 0.012f;
+
     /// <summary>Makes a camera a shot's inset view.</summary>
     public static void MakeShotInset(Camera c)
     {
         c.Rect = ShotInset;
         c.FarClipPlane = ShotFarClip;
         c.DetailDistanceScale = ShotDetailScale;
+        c.MinFeatureHeight = ShotSmallestFeature;
     }
 
     /// <summary>

@@ -78,6 +78,27 @@ public class RenderModelTests
     }
 
     [Theory]
+    // A unit cube (half diagonal 0.87) under a 60° view: it covers 1.5/distance of the height.
+    [InlineData(0f, 1000f, true)]     // no limit: drawn however far
+    [InlineData(0.01f, 140f, true)]   // about 1.1% of the height
+    [InlineData(0.01f, 160f, false)]  // about 0.94%
+    [InlineData(0.05f, 20f, true)]
+    [InlineData(0.05f, 40f, false)]
+    public void AViewLeavesOutWhatWouldBeSmallerThanItsSmallestFeature(float smallest, float distance, bool drawn)
+    {
+        using HeadlessHost host = TestHost.Create();
+        host.CollectFrameReports = true;
+        RenderSettings.Fog = false;
+        Camera cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.FarClipPlane = 2000f;
+        cam.MinFeatureHeight = smallest;
+        MeshRenderer cube = Cube("cube", new Vector3(0, 0, distance + 0.5f), new Material("Diffuse", Color.White));
+        host.Step();
+        Assert.Equal(drawn, host.LastFrameReport!.Cameras[0].Draws(cube));
+    }
+
+    [Theory]
     // Distance from the camera to the renderer's near face, the camera's detail scale, distant mesh seen.
     [InlineData(50f, 1f, false)]
     [InlineData(99f, 1f, false)]

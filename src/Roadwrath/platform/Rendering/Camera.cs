@@ -19,6 +19,12 @@ public sealed class Camera : Component
     /// small view (an inset) sees the light meshes much nearer than the main view does.
     /// </summary>
     public float DetailDistanceScale { get; set; } = 1f;
+
+    /// <summary>
+    /// What would cover less than this share of the view's height is not drawn (0, the default:
+    /// everything in view is drawn).
+    /// </summary>
+    public float MinFeatureHeight { get; set; }
     public bool Orthographic { get; set; }
     public float OrthographicSize { get; set; } = 5f;
     public float Depth { get; set; }
@@ -154,6 +160,7 @@ public sealed class Camera : Component
         NearClipPlane = s.NearClipPlane;
         FarClipPlane = s.FarClipPlane;
         DetailDistanceScale = s.DetailDistanceScale;
+        MinFeatureHeight = s.MinFeatureHeight;
         Orthographic = s.Orthographic;
         OrthographicSize = s.OrthographicSize;
         Depth = s.Depth;

@@ -61,6 +61,9 @@ public sealed class RenderState
         float fogEnd = Fog && FogMode == FogMode.Linear && !camera.Orthographic ? FogEndDistance : float.PositiveInfinity;
         float fogEndSq = fogEnd * fogEnd;
         Vector3 eye = camera.Transform.Position;
+        // A view may leave out what would cover less than a share of its height (a small inset view:
+        // a coin or a shell case a few hundred units off is under a pixel there).
+        float smallest = camera.Orthographic ? 0f : camera.MinFeatureHeight * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
@@ -68,6 +71,7 @@ public sealed class RenderState
             Bounds b = r.Bounds;
             if (!camera.CanSee(b)) continue;
             if (fogEndSq < float.PositiveInfinity && Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max)) > fogEndSq) continue;
+            if (smallest > 0f && b.Extents.Length() < smallest * Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max))) continue;
             result.Add(r);
         }
     }
