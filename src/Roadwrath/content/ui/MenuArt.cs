@@ -19,48 +19,50 @@ public static class MenuArt
         string key = "level" + Math.Min(level, 5);
         if (cache.TryGetValue(key, out Texture2D? t)) return t;
         int w = (int)(width * LevelPixelsPerUnit), h = (int)(height * LevelPixelsPerUnit);
-        var c = new UiCanvas(w, h, Palette.UiPanel);
-        float hw = w * 0.5f, hh = h * 0.5f, r = 0.7f * LevelPixelsPerUnit;
-        Func<Vector2, float> frame = p => Sdf.RoundBox(p, Vector2.Zero, new(hw - 2f, hh - 2f), r);
-        Func<Vector2, float> inside = p => Sdf.RoundBox(p, Vector2.Zero, new(hw - 7f, hh - 7f), r - 5f);
-        c.Paint(frame, Palette.UiOutline);
-        Env env = EnvOf(level);
-        float horizon = hh * 0.05f;
-        // Sky, then far hills, then the ground with its road, all inside the frame.
-        c.Paint(inside, p => Color.Lerp(env.SkyLow, env.SkyHigh, Math.Clamp((p.Y - horizon) / (hh - horizon), 0f, 1f)));
-        var sun = new Vector2(hw * 0.55f, hh * 0.55f);
-        if (env.Sun) c.PaintWithin(sun - new Vector2(hh * 0.2f), sun + new Vector2(hh * 0.2f), p => MathF.Max(inside(p), Sdf.Circle(p, sun, hh * 0.16f)), new Color(1f, 0.95f, 0.7f, 0.95f));
-        var low = new Vector2(-hw, -hh);
-        c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.3f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.22f * Hills(p.X / w * 7f + level))), env.Far);
-        c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.12f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.1f * Hills(p.X / w * 13f + 3f * level))), env.Near);
-        c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), p.Y - horizon), p => Color.Lerp(env.Ground, Palette.Darken(env.Ground, 0.25f), Math.Clamp(-p.Y / hh, 0f, 1f)));
-        // The road: wide at the bottom, a point on the horizon.
-        c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.62f)), Palette.Asphalt);
-        c.PaintWithin(new Vector2(-hw * 0.1f, -hh), new Vector2(hw * 0.1f, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.05f)),
-            p => (int)((p.Y - horizon) * 0.09f) % 2 == 0 ? Palette.LaneYellow : new Color(0f, 0f, 0f, 0f));
-        var rng = new Random(level * 31 + 5);
-        for (int i = 0; i < 9; i++)
+        // The largest of the menu's pictures, painted on a worker thread while the menu is built.
+        t = UiCanvas.PaintedLater(w, h, Palette.UiPanel, key, c =>
         {
-            float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * (hw * (0.42f + 0.5f * (float)rng.NextDouble()));
-            float y = horizon - hh * (0.08f + 0.5f * (float)rng.NextDouble());
-            float s = hh * (0.16f + 0.2f * (float)rng.NextDouble()) * (1f - (y - horizon) / hh * -0.6f);
-            Prop(c, inside, env, new Vector2(x, y), s);
-        }
-        if (env.Rain)
-        {
-            c.PaintWithin(new Vector2(-hw * 0.5f, hh * 0.05f), new Vector2(-hw * 0.25f, hh), p => MathF.Max(inside(p), Bolt(p, hw, hh)), new Color(1f, 0.98f, 0.75f, 1f), 1.5f);
-            c.Paint(p => MathF.Max(inside(p), Rain(p)), new Color(0.75f, 0.82f, 1f, 0.35f));
-        }
-        if (env.Snowfall) c.Paint(p => MathF.Max(inside(p), Flakes(p)), new Color(1f, 1f, 1f, 0.8f));
-        if (level > 4)
-        {
-            c.Paint(inside, new Color(0.08f, 0.1f, 0.13f, 0.72f));
-        }
-        // A soft vignette and a light rim make it read as a card.
-        c.PaintWithin(new Vector2(-hw, -hh), new Vector2(hw, 0f), inside, p => new Color(0f, 0f, 0f, 0.35f * MathF.Pow(Math.Clamp(-p.Y / hh, 0f, 1f), 2f)));
-        c.Paint(p => MathF.Abs(frame(p) + 4f) - 2f, new Color(1f, 1f, 1f, level > 4 ? 0.25f : 0.6f));
-        t = c.ToTexture(key);
+            float hw = w * 0.5f, hh = h * 0.5f, r = 0.7f * LevelPixelsPerUnit;
+            Func<Vector2, float> frame = p => Sdf.RoundBox(p, Vector2.Zero, new(hw - 2f, hh - 2f), r);
+            Func<Vector2, float> inside = p => Sdf.RoundBox(p, Vector2.Zero, new(hw - 7f, hh - 7f), r - 5f);
+            c.Paint(frame, Palette.UiOutline);
+            Env env = EnvOf(level);
+            float horizon = hh * 0.05f;
+            // Sky, then far hills, then the ground with its road, all inside the frame.
+            c.Paint(inside, p => Color.Lerp(env.SkyLow, env.SkyHigh, Math.Clamp((p.Y - horizon) / (hh - horizon), 0f, 1f)));
+            var sun = new Vector2(hw * 0.55f, hh * 0.55f);
+            if (env.Sun) c.PaintWithin(sun - new Vector2(hh * 0.2f), sun + new Vector2(hh * 0.2f), p => MathF.Max(inside(p), Sdf.Circle(p, sun, hh * 0.16f)), new Color(1f, 0.95f, 0.7f, 0.95f));
+            var low = new Vector2(-hw, -hh);
+            c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.3f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.22f * Hills(p.X / w * 7f + level))), env.Far);
+            c.PaintWithin(low, new Vector2(hw, horizon + hh * 0.12f), p => MathF.Max(inside(p), p.Y - (horizon + hh * 0.1f * Hills(p.X / w * 13f + 3f * level))), env.Near);
+            c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), p.Y - horizon), p => Color.Lerp(env.Ground, Palette.Darken(env.Ground, 0.25f), Math.Clamp(-p.Y / hh, 0f, 1f)));
+            // The road: wide at the bottom, a point on the horizon.
+            c.PaintWithin(low, new Vector2(hw, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.62f)), Palette.Asphalt);
+            c.PaintWithin(new Vector2(-hw * 0.1f, -hh), new Vector2(hw * 0.1f, horizon + 2f), p => MathF.Max(inside(p), Road(p, hw, hh, horizon, 0.05f)),
+                p => (int)((p.Y - horizon) * 0.09f) % 2 == 0 ? Palette.LaneYellow : new Color(0f, 0f, 0f, 0f));
+            var rng = new Random(level * 31 + 5);
+            for (int i = 0; i < 9; i++)
+            {
+                float side = i % 2 == 0 ? -1f : 1f;
+                float x = side * (hw * (0.42f + 0.5f * (float)rng.NextDouble()));
+                float y = horizon - hh * (0.08f + 0.5f * (float)rng.NextDouble());
+                float s = hh * (0.16f + 0.2f * (float)rng.NextDouble()) * (1f - (y - horizon) / hh * -0.6f);
+                Prop(c, inside, env, new Vector2(x, y), s);
+            }
+            if (env.Rain)
+            {
+                c.PaintWithin(new Vector2(-hw * 0.5f, hh * 0.05f), new Vector2(-hw * 0.25f, hh), p => MathF.Max(inside(p), Bolt(p, hw, hh)), new Color(1f, 0.98f, 0.75f, 1f), 1.5f);
+                c.Paint(p => MathF.Max(inside(p), Rain(p)), new Color(0.75f, 0.82f, 1f, 0.35f));
+            }
+            if (env.Snowfall) c.Paint(p => MathF.Max(inside(p), Flakes(p)), new Color(1f, 1f, 1f, 0.8f));
+            if (level > 4)
+            {
+                c.Paint(inside, new Color(0.08f, 0.1f, 0.13f, 0.72f));
+            }
+            // A soft vignette and a light rim make it read as a card.
+            c.PaintWithin(new Vector2(-hw, -hh), new Vector2(hw, 0f), inside, p => new Color(0f, 0f, 0f, 0.35f * MathF.Pow(Math.Clamp(-p.Y / hh, 0f, 1f), 2f)));
+            c.Paint(p => MathF.Abs(frame(p) + 4f) - 2f, new Color(1f, 1f, 1f, level > 4 ? 0.25f : 0.6f));
+        });
         cache[key] = t;
         return t;
     }

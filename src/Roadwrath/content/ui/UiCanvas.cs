@@ -120,8 +120,9 @@ internal sealed class UiCanvas
     }
 
     /// <summary>
-    /// A texture of this size handed out at once and painted on a worker thread (the large panels,
-    /// which only show later); reading its pixels waits for the painting.
+    /// A texture of this size handed out at once and painted on a worker thread, so a scene's
+    /// pictures are painted side by side while the scene goes on being built; reading its pixels
+    /// (the renderer's first upload) waits for the painting. The paint must touch nothing shared.
     /// </summary>
     public static Texture2D PaintedLater(int width, int height, Color? tint, string name, Action<UiCanvas> paint)
     {

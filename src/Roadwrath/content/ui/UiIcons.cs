@@ -21,12 +21,7 @@ public static class UiIcons
     private static readonly Color OliveDark = Color.FromHex("#2E4A1D");
     private static readonly Color Outline = Color.FromHex("#161B22");
 
-    public static Texture2D Get(UiIcon icon) => ContentCache.Get("texture:ui:icon_" + icon, () =>
-    {
-        var c = new UiCanvas(Size, Size, Color.White);
-        Draw(c, icon);
-        return c.ToTexture("icon_" + icon);
-    });
+    public static Texture2D Get(UiIcon icon) => ContentCache.Get("texture:ui:icon_" + icon, () => UiCanvas.PaintedLater(Size, Size, Color.White, "icon_" + icon, c => Draw(c, icon)));
 
     private static void Draw(UiCanvas c, UiIcon icon)
     {

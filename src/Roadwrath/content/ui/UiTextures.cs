@@ -26,19 +26,20 @@ public static class UiTextures
         return Cached(key, () =>
         {
             (int w, int h) = Pixels(width, height);
-            var c = new UiCanvas(w + 2 * Margin, h + 2 * Margin, colour);
-            Vector2 half = new(w * 0.5f, h * 0.5f);
-            float r = radius * PixelsPerUnit;
-            Color top = Palette.Lighten(colour, 0.28f), bottom = Palette.Darken(colour, 0.22f);
-            c.Shadow(p => Sdf.RoundBox(p, new(0f, -3f), half, r), new Color(0f, 0f, 0f, 0.45f), 7f);
-            c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half, r), Palette.UiOutline);
-            Vector2 inner = half - new Vector2(3f);
-            c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, inner, MathF.Max(r - 3f, 1f)), p => Color.Lerp(bottom, top, 0.5f + p.Y / (2f * inner.Y)));
-            // A gloss band over the upper half, and a darker lip along the bottom.
-            c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner - new Vector2(3f), MathF.Max(r - 6f, 1f)), inner.Y * 0.1f - p.Y),
-                p => new Color(1f, 1f, 1f, 0.22f * Math.Clamp((p.Y - inner.Y * 0.1f) / inner.Y + 0.35f, 0f, 1f)));
-            c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner, MathF.Max(r - 3f, 1f)), p.Y + inner.Y - 5f), new Color(0f, 0f, 0f, 0.25f));
-            return c.ToTexture(key);
+            return UiCanvas.PaintedLater(w + 2 * Margin, h + 2 * Margin, colour, key, c =>
+            {
+                Vector2 half = new(w * 0.5f, h * 0.5f);
+                float r = radius * PixelsPerUnit;
+                Color top = Palette.Lighten(colour, 0.28f), bottom = Palette.Darken(colour, 0.22f);
+                c.Shadow(p => Sdf.RoundBox(p, new(0f, -3f), half, r), new Color(0f, 0f, 0f, 0.45f), 7f);
+                c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, half, r), Palette.UiOutline);
+                Vector2 inner = half - new Vector2(3f);
+                c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, inner, MathF.Max(r - 3f, 1f)), p => Color.Lerp(bottom, top, 0.5f + p.Y / (2f * inner.Y)));
+                // A gloss band over the upper half, and a darker lip along the bottom.
+                c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner - new Vector2(3f), MathF.Max(r - 6f, 1f)), inner.Y * 0.1f - p.Y),
+                    p => new Color(1f, 1f, 1f, 0.22f * Math.Clamp((p.Y - inner.Y * 0.1f) / inner.Y + 0.35f, 0f, 1f)));
+                c.Paint(p => Sdf.Cut(Sdf.RoundBox(p, Vector2.Zero, inner, MathF.Max(r - 3f, 1f)), p.Y + inner.Y - 5f), new Color(0f, 0f, 0f, 0.25f));
+            });
         });
     }
 
@@ -50,16 +51,17 @@ public static class UiTextures
         {
             const int size = 256;
             const float r = size * 0.5f - Margin - 2f;
-            var c = new UiCanvas(size, size, glow ? Palette.UiHighlight : Palette.UiPanel);
-            if (glow) c.Shadow(p => Sdf.Circle(p, Vector2.Zero, r - 4f), new Color(1f, 0.85f, 0.3f, 0.85f), 12f);
-            else c.Shadow(p => Sdf.Circle(p, new(0f, -4f), r - 2f), new Color(0f, 0f, 0f, 0.5f), 9f);
-            c.Paint(p => Sdf.Circle(p, Vector2.Zero, r), Palette.UiOutline);
-            Color rim = glow ? Color.White : Palette.UiButton;
-            c.Paint(p => Sdf.Circle(p, Vector2.Zero, r - 4f), p => Color.Lerp(Palette.Darken(rim, 0.25f), rim, 0.5f + p.Y / (2f * r)));
-            Color inTop = glow ? Palette.UiHighlight : Palette.UiPanelLight, inBottom = glow ? Palette.UiButton : Palette.UiPanel;
-            c.Paint(p => Sdf.Circle(p, Vector2.Zero, r - 14f), p => Color.Lerp(inBottom, inTop, 0.5f + p.Y / (2f * r)));
-            c.Paint(p => Sdf.Cut(Sdf.Circle(p, Vector2.Zero, r - 20f), r * 0.05f - p.Y), new Color(1f, 1f, 1f, glow ? 0.3f : 0.12f));
-            return c.ToTexture(key);
+            return UiCanvas.PaintedLater(size, size, glow ? Palette.UiHighlight : Palette.UiPanel, key, c =>
+            {
+                if (glow) c.Shadow(p => Sdf.Circle(p, Vector2.Zero, r - 4f), new Color(1f, 0.85f, 0.3f, 0.85f), 12f);
+                else c.Shadow(p => Sdf.Circle(p, new(0f, -4f), r - 2f), new Color(0f, 0f, 0f, 0.5f), 9f);
+                c.Paint(p => Sdf.Circle(p, Vector2.Zero, r), Palette.UiOutline);
+                Color rim = glow ? Color.White : Palette.UiButton;
+                c.Paint(p => Sdf.Circle(p, Vector2.Zero, r - 4f), p => Color.Lerp(Palette.Darken(rim, 0.25f), rim, 0.5f + p.Y / (2f * r)));
+                Color inTop = glow ? Palette.UiHighlight : Palette.UiPanelLight, inBottom = glow ? Palette.UiButton : Palette.UiPanel;
+                c.Paint(p => Sdf.Circle(p, Vector2.Zero, r - 14f), p => Color.Lerp(inBottom, inTop, 0.5f + p.Y / (2f * r)));
+                c.Paint(p => Sdf.Cut(Sdf.Circle(p, Vector2.Zero, r - 20f), r * 0.05f - p.Y), new Color(1f, 1f, 1f, glow ? 0.3f : 0.12f));
+            });
         });
     }
 
