@@ -70,8 +70,12 @@ public sealed class RenderState
             if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
             Bounds b = r.Bounds;
             if (!camera.CanSee(b)) continue;
-            if (fogEndSq < float.PositiveInfinity && Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max)) > fogEndSq) continue;
-            if (smallest > 0f && b.Extents.Length() < smallest * Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max))) continue;
+            if (fogEndSq < float.PositiveInfinity || smallest > 0f)
+            {
+                float nearestSq = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max));
+                if (nearestSq > fogEndSq) continue;
+                if (smallest > 0f && b.Extents.LengthSquared() < smallest * smallest * nearestSq) continue;
+            }
             result.Add(r);
         }
     }

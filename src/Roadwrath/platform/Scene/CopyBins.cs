@@ -35,8 +35,7 @@ internal sealed class CopyBins
             if (!ReferenceEquals(pending[i].copy, copy)) continue;
             SceneObject template = pending[i].template;
             pending.RemoveAt(i);
-            if (!bins.TryGetValue(template, out Stack<SceneObject>? s)) bins[template] = s = new Stack<SceneObject>(PerTemplate);
-            s.Push(copy);
+            Push(template, copy);
             return;
         }
     }
@@ -44,12 +43,14 @@ internal sealed class CopyBins
     /// <summary>Makes the copies kept since the last call available.</summary>
     public void Publish()
     {
-        foreach ((SceneObject template, SceneObject copy) in pending)
-        {
-            if (!bins.TryGetValue(template, out Stack<SceneObject>? s)) bins[template] = s = new Stack<SceneObject>(PerTemplate);
-            s.Push(copy);
-        }
+        foreach ((SceneObject template, SceneObject copy) in pending) Push(template, copy);
         pending.Clear();
+    }
+
+    private void Push(SceneObject template, SceneObject copy)
+    {
+        if (!bins.TryGetValue(template, out Stack<SceneObject>? s)) bins[template] = s = new Stack<SceneObject>(PerTemplate);
+        s.Push(copy);
     }
 
     public bool TryTake(SceneObject template, out SceneObject copy)
@@ -69,29 +70,32 @@ internal sealed class CopyBins
     /// Lets every kept copy go, with the simulation bodies it kept parked for its next use: a
     /// copy left in the simulation would keep its whole hierarchy alive after its scene is gone.
     /// </summary>
-    public void Clear(PhysicsWorld physics)
+    public void Clear()
     {
         foreach (Stack<SceneObject> s in bins.Values)
         {
-            foreach (SceneObject copy in s) Release(copy, physics);
+            foreach (SceneObject copy in s) Release(copy);
         }
-        foreach ((SceneObject _, SceneObject copy) in pending) Release(copy, physics);
+        foreach ((SceneObject _, SceneObject copy) in pending) Release(copy);
         bins.Clear();
         pending.Clear();
     }
 
-    // A kept copy reads as destroyed, so its parts are walked here rather than looked up.
-    private static void Release(SceneObject copy, PhysicsWorld physics)
+    // No longer kept, its colliders and bodies do what they skipped when it was destroyed: leave the
+    // simulation. A kept copy reads as destroyed, so its parts are walked rather than looked up.
+    private static void Release(SceneObject copy)
     {
         copy.keptForReuse = false;
-        foreach (Component c in copy.ComponentList)
+        ForgetSimulation<Collider>(copy);
+        ForgetSimulation<Rigidbody>(copy);
+    }
+
+    private static void ForgetSimulation<T>(SceneObject o) where T : Component
+    {
+        foreach (Component c in o.ComponentList)
         {
-            if (c is Collider col) physics.Forget(col);
+            if (c is T) c.OnDestroyInternal();
         }
-        foreach (Component c in copy.ComponentList)
-        {
-            if (c is Rigidbody rb) physics.Forget(rb);
-        }
-        foreach (Transform child in copy.Transform.ChildList) Release(child.SceneObject, physics);
+        foreach (Transform child in o.Transform.ChildList) ForgetSimulation<T>(child.SceneObject);
     }
 }

@@ -85,12 +85,12 @@ public sealed class SceneRegistry
         }
         // Kept copies belong to the scene that goes: none is handed out while it is taken down, and
         // those it keeps on the way go too.
-        host.CopyBins.Clear(host.Physics);
+        host.CopyBins.Clear();
         scratch.Clear();
         scratch.AddRange(ActiveScene.Roots);
         foreach (SceneObject root in scratch) host.Lifecycle.DestroyNow(root);
         scratch.Clear();
-        host.CopyBins.Clear(host.Physics);
+        host.CopyBins.Clear();
 
         ActiveScene = new Scene(name);
         host.Render.ResetForScene();
