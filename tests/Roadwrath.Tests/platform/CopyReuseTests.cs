@@ -197,4 +197,82 @@ public class CopyReuseTests
         host.Step();
         return new WeakReference(copy);
     }
+
+    private sealed class Watcher : Behaviour
+    {
+        public SceneObject? Seen;
+    }
+
+    // A pool of copies under a container, as a scene's builder makes it.
+    private static SceneObject[] Pool(SceneObject template, int count)
+    {
+        var container = new SceneObject("_pool");
+        var members = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            members[i] = SceneObject.Instantiate(template, container.Transform);
+            members[i].Name = "member" + i;
+            members[i].SetActive(false);
+        }
+        return members;
+    }
+
+    // The first load: three members, one of which (the one the next load leaves waiting) has come to
+    // hold another object of the scene, and one with a timed destroy still to come when the scene goes.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static SceneObject[] FirstLoad(SceneObject template, out WeakReference truck)
+    {
+        SceneObject[] members = Pool(template, 3);
+        var t = new SceneObject("truck");
+        members[2].GetComponent<Watcher>()!.Seen = t;
+        SceneObject.Destroy(members[1], 1f);
+        truck = new WeakReference(t);
+        return members;
+    }
+
+    [Fact]
+    public void APoolKeptAcrossLoadsComesBackInTheNextLoadWithNothingOfTheOldScene()
+    {
+        using HeadlessHost host = TestHost.Create();
+        SceneObject template = Template(host, reuse: true);
+        template.AddComponent<Watcher>();
+        template.KeepsCopiesAcrossLoads = true;
+        template.MaxKeptCopies = 3;
+        SceneObject[]? first = null, second = null;
+        WeakReference? truck = null;
+        host.Scenes.Register("Pooled", () =>
+        {
+            if (first == null) first = FirstLoad(template, out truck);
+            else second = Pool(template, 2);
+        });
+        host.LoadFirstScene("Pooled");
+        host.Step();
+        first![1].SetActive(true);
+        host.Step();
+        Fuse oldFuse = first[1].GetComponent<Fuse>()!;
+
+        SceneManager.LoadScene("Pooled");
+        host.Step();
+        // The same objects, in the same order, with new behaviours holding the template's data.
+        Assert.NotNull(second);
+        Assert.Equal(first[..2], second);
+        Assert.Equal(["member0", "member1"], second.Select(m => m.Name));
+        Assert.NotSame(oldFuse, second[1].GetComponent<Fuse>());
+        Assert.Same(second[1].Transform.GetChild(0).SceneObject, second[1].GetComponent<Fuse>()!.Spark);
+
+        // A member wakes as a new copy, stands in the simulation, and the timed destroy of its
+        // old life never reaches it.
+        second[1].SetActive(true);
+        host.RunFor(2f);
+        Assert.False(second[1].IsDestroyed);
+        Assert.Equal(1, second[1].GetComponent<Fuse>()!.Starts);
+        Assert.True(Roadwrath.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), Vec3.Down, out RaycastHit hit, 20f));
+        Assert.Same(second[1].GetComponent<SphereCollider>(), hit.Collider);
+
+        // The third waits for a later load; what it held of the old scene does not keep that alive.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(truck!.IsAlive, "the old scene stayed reachable through a kept copy");
+    }
 }

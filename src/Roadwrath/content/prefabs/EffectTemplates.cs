@@ -45,6 +45,7 @@ public static class EffectTemplates
         o.AddComponent<objectPosition>();
         o.AddComponent<AutoDestroy>().time = 1.5f;
         o.ReusesCopies = true; // the truck starts it and forgets it
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 
@@ -54,6 +55,7 @@ public static class EffectTemplates
         o.AddComponent<objectPosition>();
         o.AddComponent<AutoDestroy>().time = 1f;
         o.ReusesCopies = true;
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 
@@ -62,6 +64,7 @@ public static class EffectTemplates
         SceneObject o = EffectModels.FireAfterExplosion();
         o.AddComponent<AutoDestroy>().time = 12f;
         o.ReusesCopies = true;
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 }

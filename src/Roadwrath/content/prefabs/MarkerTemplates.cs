@@ -22,6 +22,7 @@ public static class MarkerTemplates
             {
                 SceneObject m = Marker(name);
                 m.ReusesCopies = true;
+                m.KeepsCopiesAcrossLoads = true;
                 return m;
             });
         }
@@ -37,18 +38,21 @@ public static class MarkerTemplates
             "middiff" or "middiff(Clone)" => Palette.UiButton,
             _ => Palette.UiButtonRed,
         };
-        var b = new MeshBuilder();
-        for (int side = -1; side <= 1; side += 2)
+        string look = name.EndsWith("(Clone)", StringComparison.Ordinal) ? name[..^"(Clone)".Length] : name;
+        Mesh signs = ContentCache.Mesh(look + " signs", c, static (b, c) =>
         {
-            float x = side * 9.5f;
-            b.AddBox(new Vector3(x, 1.6f, 0f), new Vector3(0.25f, 3.2f, 0.25f), Palette.GuardRail);
-            b.AddBox(new Vector3(x, 3.6f, 0f), new Vector3(2.4f, 1.6f, 0.15f), Palette.PaintWhite, bevel: 0.05f);
-            b.AddBox(new Vector3(x, 3.6f, 0.09f), new Vector3(2.1f, 1.3f, 0.04f), c);
-            // Chevrons pointing down the road.
-            for (int k = 0; k < 3; k++)
-                b.AddBox(new Vector3(x - 0.6f + k * 0.6f, 3.6f, 0.13f), new Vector3(0.3f, 0.9f, 0.03f), Palette.PaintWhite);
-        }
-        PrefabKit.Mesh(o, "signs", b.ToMesh(name + " signs"), ModelMaterials.Lit(name));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float x = side * 9.5f;
+                b.AddBox(new Vector3(x, 1.6f, 0f), new Vector3(0.25f, 3.2f, 0.25f), Palette.GuardRail);
+                b.AddBox(new Vector3(x, 3.6f, 0f), new Vector3(2.4f, 1.6f, 0.15f), Palette.PaintWhite, bevel: 0.05f);
+                b.AddBox(new Vector3(x, 3.6f, 0.09f), new Vector3(2.1f, 1.3f, 0.04f), c);
+                // Chevrons pointing down the road.
+                for (int k = 0; k < 3; k++)
+                    b.AddBox(new Vector3(x - 0.6f + k * 0.6f, 3.6f, 0.13f), new Vector3(0.3f, 0.9f, 0.03f), Palette.PaintWhite);
+            }
+        });
+        PrefabKit.Mesh(o, "signs", signs, ModelMaterials.Lit(name));
         PrefabKit.Box(o, new Vector3(0f, 2f, 0f), new Vector3(40f, 6f, 3f));
         o.AddComponent<removeobjects>();
         return o;

@@ -6,7 +6,9 @@ public static class FeedbackSounds
     private const int Rate = 22050;
 
     /// <summary>0.3 s: two short low buzzes falling a step, the sound of "not possible".</summary>
-    public static AudioClip Denied()
+    public static AudioClip Denied() => ContentCache.Get("clip:snd_denied", MakeDenied);
+
+    private static AudioClip MakeDenied()
     {
         int n = (int)(0.3f * Rate);
         var s = new float[n];

@@ -17,7 +17,28 @@ public static class UiMeshes
     /// A quad whose origin sits at <paramref name="pivotX"/> of its width (0 left edge, 1 right edge);
     /// a bar with its pivot at the left grows and shrinks from there.
     /// </summary>
-    public static Mesh Quad(float width, float height, float pivotX)
+    public static Mesh Quad(float width, float height, float pivotX) => Shared(0, width, height, pivotX);
+
+    /// <summary>A rectangle with rounded corners (the shape of a button face), untextured.</summary>
+    public static Mesh RoundedRect(float width, float height, float radius) => Shared(1, width, height, radius);
+
+    // Looked up by their numbers, so an interface asking again for a size it has allocates nothing;
+    // the names (and the meshes) are made the first time a size is asked for.
+    private static readonly Dictionary<(int Kind, float A, float B, float C), Mesh> bySize = new();
+    private static readonly Lock gate = new();
+
+    private static Mesh Shared(int kind, float a, float b, float c)
+    {
+        lock (gate)
+        {
+            if (bySize.TryGetValue((kind, a, b, c), out Mesh? found)) return found;
+        }
+        Mesh made = kind == 0 ? MakeQuad(a, b, c) : MakeRoundedRect(a, b, c);
+        lock (gate) bySize[(kind, a, b, c)] = made;
+        return made;
+    }
+
+    private static Mesh MakeQuad(float width, float height, float pivotX)
     {
         string key = string.Create(CultureInfo.InvariantCulture, $"quad_{width:0.###}x{height:0.###}_{pivotX:0.##}");
         float x0 = -width * pivotX, x1 = width * (1f - pivotX), y0 = -height * 0.5f, y1 = height * 0.5f;
@@ -25,8 +46,7 @@ public static class UiMeshes
             b.AddQuad(new Vector3(x0, y0, 0f), new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f), Color.White, UvMapping.Face));
     }
 
-    /// <summary>A rectangle with rounded corners (the shape of a button face), untextured.</summary>
-    public static Mesh RoundedRect(float width, float height, float radius)
+    private static Mesh MakeRoundedRect(float width, float height, float radius)
     {
         string key = string.Create(CultureInfo.InvariantCulture, $"rrect_{width:0.###}x{height:0.###}_{radius:0.###}");
         return ContentCache.Mesh(key, b => RoundedRect(b, width, height, radius));

@@ -217,6 +217,41 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Takes a scene down: every root and its hierarchy is destroyed at once. The copies of templates
+    /// that keep their copies across loads go to their bins first, wherever they sit (a scene's
+    /// pools); nothing is handed out while the scene goes, and no destroy meant for what went can
+    /// reach a kept copy's next use.
+    /// </summary>
+    internal void TakeDown(List<SceneObject> roots)
+    {
+        CopyBins bins = host.CopyBins;
+        bins.Closed = true;
+        try
+        {
+            foreach (SceneObject root in roots) KeepPooledCopies(root);
+            foreach (SceneObject root in roots) DestroyNow(root);
+        }
+        finally
+        {
+            bins.Closed = false;
+        }
+        destroyQueue.RemoveAll(static t => t is SceneObject { destroyed: true } or Component { destroyed: true });
+        delayedDestroys.RemoveAll(static d => d.target is SceneObject { destroyed: true } or Component { destroyed: true });
+        bins.KeepAcrossLoad(Cloner.RenewBehaviours);
+    }
+
+    private void KeepPooledCopies(SceneObject o)
+    {
+        List<Transform> kids = o.Transform.ChildList;
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            SceneObject k = kids[i].SceneObject;
+            if (k.copiedFrom is { ReusesCopies: true, KeepsCopiesAcrossLoads: true } t && host.CopyBins.HasRoom(t)) DestroyNow(k);
+            else KeepPooledCopies(k);
+        }
+    }
+
     /// <summary>Destroys an object and its hierarchy at once: OnDisable, OnDestroy, then it is gone.</summary>
     internal void DestroyNow(SceneObject o)
     {

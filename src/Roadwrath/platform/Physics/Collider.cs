@@ -94,7 +94,7 @@ public abstract class Collider : Component
     internal override void OnBecameDead() => World?.Unregister(this);
     internal override void OnDestroyInternal()
     {
-        if (!Transform.Root.SceneObject.keptForReuse) World?.Forget(this);
+        if (!SceneObject.InKeptCopy) World?.Forget(this);
     }
 
     internal override bool CanBeReused => true;

@@ -278,7 +278,7 @@ public sealed class Rigidbody : Component
     // A copy kept for reuse keeps its body, parked, for its next use.
     internal override void OnDestroyInternal()
     {
-        if (!Transform.Root.SceneObject.keptForReuse) World?.Forget(this);
+        if (!SceneObject.InKeptCopy) World?.Forget(this);
     }
 
     internal override bool CanBeReused => true;

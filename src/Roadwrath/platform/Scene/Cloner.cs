@@ -29,7 +29,8 @@ internal static class Cloner
         host.Lifecycle.BeginBatch();
         try
         {
-            for (int i = 0; i < count && host.CopyBins.HasRoom(template); i++)
+            // Copies kept from an earlier load of the scene count too.
+            for (int i = host.CopyBins.CountFor(template); i < count && host.CopyBins.HasRoom(template); i++)
             {
                 SceneObject copy = CloneFresh(host, template, null, null, null, null);
                 host.Physics.PrepareInactive(copy);
@@ -57,7 +58,7 @@ internal static class Cloner
         try
         {
             copy = CopyObjects(original, pairs, map);
-            copy.Name = original.Name + "(Clone)";
+            copy.Name = original.CloneName;
             if (original.ReusesCopies) copy.copiedFrom = original;
             // Components next, once every object of the copy exists so references can be remapped.
             foreach ((SceneObject src, SceneObject dst) in pairs)
@@ -133,6 +134,8 @@ internal static class Cloner
         CloneMap map = scratchMap ??= new CloneMap();
         List<(SceneObject src, SceneObject dst)> pairs = scratchPairs ??= new();
         scratchInUse = true;
+        bool fresh = copy.freshBehaviours;
+        copy.freshBehaviours = false;
         host.Lifecycle.BeginBatch();
         try
         {
@@ -145,9 +148,12 @@ internal static class Cloner
                     Component c = dc[i];
                     if (c is Behaviour)
                     {
-                        c = (Component)Activator.CreateInstance(sc[i].GetType())!;
-                        c.owner = dst;
-                        dc[i] = c;
+                        if (!fresh)
+                        {
+                            c = (Component)Activator.CreateInstance(sc[i].GetType())!;
+                            c.owner = dst;
+                            dc[i] = c;
+                        }
                     }
                     else
                     {
@@ -164,7 +170,7 @@ internal static class Cloner
                 List<Component> sc = src.ComponentList, dc = dst.ComponentList;
                 for (int i = 0; i < sc.Count; i++) dc[i].CopyFrom(sc[i], map);
             }
-            copy.Name = original.Name + "(Clone)";
+            copy.Name = original.CloneName;
             copy.keptForReuse = false;
             copy.AttachToSceneRoots(null);
             if (parent != null) copy.Transform.SetParent(parent, false);
@@ -180,6 +186,31 @@ internal static class Cloner
             host.Lifecycle.EndBatch();
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Makes the behaviours of a copy kept across a scene load afresh, so nothing of the scene that
+    /// went stays reachable through what they held; its next use takes them as they are.
+    /// </summary>
+    public static void RenewBehaviours(SceneObject copy)
+    {
+        Renew(copy);
+        copy.freshBehaviours = true;
+    }
+
+    private static void Renew(SceneObject o)
+    {
+        List<Component> comps = o.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour old) continue;
+            var c = (Component)Activator.CreateInstance(old.GetType())!;
+            c.owner = o;
+            c.destroyed = true;
+            comps[i] = c;
+        }
+        List<Transform> kids = o.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) Renew(kids[i].SceneObject);
     }
 
     private static void PairObjects(SceneObject src, SceneObject dst, List<(SceneObject, SceneObject)> pairs, CloneMap map)

@@ -2,9 +2,10 @@ namespace Roadwrath.Platform;
 
 /// <summary>
 /// Destroyed copies of templates that reuse their copies, kept for the next copy of the same
-/// template (a few per template). A copy destroyed in a frame is handed out from the next one on,
-/// once every destroy queued for it has been dealt with. Emptied with every scene load: a scene's
-/// templates go with it.
+/// template (a few per template, or a pool's size). A copy destroyed in a frame is handed out from
+/// the next one on, once every destroy queued for it has been dealt with. A scene load empties the
+/// bins, but for the templates that keep their copies across loads: the copies of those that the
+/// old scene still had are kept too, for the new scene's pools.
 /// </summary>
 internal sealed class CopyBins
 {
@@ -12,8 +13,12 @@ internal sealed class CopyBins
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> bins = new(ReferenceEqualityComparer.Instance);
     private readonly List<(SceneObject template, SceneObject copy)> pending = new();
+    private readonly List<SceneObject> gone = new();
 
     public bool HasPending => pending.Count > 0;
+
+    /// <summary>Set while a scene is taken down: nothing is handed out then.</summary>
+    public bool Closed { get; set; }
 
     public bool HasRoom(SceneObject template)
     {
@@ -22,7 +27,7 @@ internal sealed class CopyBins
         {
             if (ReferenceEquals(t, template)) n++;
         }
-        return n < PerTemplate;
+        return n < template.MaxKeptCopies;
     }
 
     public void Keep(SceneObject template, SceneObject copy) => pending.Add((template, copy));
@@ -55,7 +60,7 @@ internal sealed class CopyBins
 
     public bool TryTake(SceneObject template, out SceneObject copy)
     {
-        if (bins.TryGetValue(template, out Stack<SceneObject>? s) && s.TryPop(out SceneObject? c))
+        if (!Closed && bins.TryGetValue(template, out Stack<SceneObject>? s) && s.TryPop(out SceneObject? c))
         {
             copy = c;
             return true;
@@ -67,18 +72,30 @@ internal sealed class CopyBins
     public int CountFor(SceneObject template) => bins.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
 
     /// <summary>
-    /// Lets every kept copy go, with the simulation bodies it kept parked for its next use: a
-    /// copy left in the simulation would keep its whole hierarchy alive after its scene is gone.
+    /// After a scene was taken down: lets go of every kept copy but those of templates that keep
+    /// their copies across loads, and hands those to <paramref name="keep"/> (which makes their
+    /// behaviours afresh) before they can be handed out.
     /// </summary>
-    public void Clear()
+    public void KeepAcrossLoad(Action<SceneObject> keep)
     {
-        foreach (Stack<SceneObject> s in bins.Values)
-        {
-            foreach (SceneObject copy in s) Release(copy);
-        }
-        foreach ((SceneObject _, SceneObject copy) in pending) Release(copy);
-        bins.Clear();
+        foreach ((SceneObject template, SceneObject copy) in pending) Push(template, copy);
         pending.Clear();
+        foreach ((SceneObject template, Stack<SceneObject> s) in bins)
+        {
+            if (template.KeepsCopiesAcrossLoads && !template.destroyed)
+            {
+                foreach (SceneObject copy in s)
+                {
+                    if (!copy.freshBehaviours) keep(copy);
+                }
+                continue;
+            }
+            foreach (SceneObject copy in s) Release(copy);
+            gone.Add(template);
+        }
+        // The bins of the others go with their templates.
+        foreach (SceneObject template in gone) bins.Remove(template);
+        gone.Clear();
     }
 
     // No longer kept, its colliders and bodies do what they skipped when it was destroyed: leave the

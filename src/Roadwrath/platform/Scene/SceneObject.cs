@@ -16,6 +16,10 @@ public sealed class SceneObject
     // The template a copy was made from (its root only), and whether the copy is being kept for reuse.
     internal SceneObject? copiedFrom;
     internal bool keptForReuse;
+    // A kept copy whose behaviours were made afresh when its scene went (nothing of that scene stays
+    // reachable through them); its next use takes them as they are.
+    internal bool freshBehaviours;
+    private string? cloneName, cloneNameOf;
 
     public SceneObject(string name = "Object")
     {
@@ -49,6 +53,47 @@ public sealed class SceneObject
     /// them (explosions, markers): such a reference would see its object come back.
     /// </summary>
     public bool ReusesCopies { get; set; }
+
+    /// <summary>
+    /// On a template that <see cref="ReusesCopies"/>: how many of its destroyed copies wait for
+    /// reuse at most (8 unless set; a pool of copies sets its size).
+    /// </summary>
+    public int MaxKeptCopies { get; set; } = CopyBins.PerTemplate;
+
+    /// <summary>
+    /// On a template that <see cref="ReusesCopies"/>: its copies still standing when their scene
+    /// goes are kept too, wherever they sit, for the copies of the next load (a scene's pools come
+    /// back without being made again). Only for templates that live as long as the host, such as
+    /// those loaded by resource path: a template made by each load would pile up kept copies.
+    /// </summary>
+    public bool KeepsCopiesAcrossLoads { get; set; }
+
+    // The name of its copies, made once for as long as the name stays the same.
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(cloneNameOf, Name))
+            {
+                cloneName = Name + "(Clone)";
+                cloneNameOf = Name;
+            }
+            return cloneName!;
+        }
+    }
+
+    // True when this object or one above it is a copy being kept for reuse: its simulation parts stay.
+    internal bool InKeptCopy
+    {
+        get
+        {
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.keptForReuse) return true;
+            }
+            return false;
+        }
+    }
 
     public bool IsDestroyed => destroyed;
 
@@ -317,8 +362,8 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original) => Cloner.Clone(original, null, null, null);
 
     /// <summary>
-    /// For a template that <see cref="ReusesCopies"/>: makes up to <paramref name="count"/> copies
-    /// now (while a scene loads) that wait for its first copies during play, so those cost no more
+    /// For a template that <see cref="ReusesCopies"/>: makes copies now (while a scene loads) until
+    /// <paramref name="count"/> of them wait for its first copies during play, so those cost no more
     /// than the later ones.
     /// </summary>
     public static void MakeCopiesAhead(SceneObject template, int count) => Cloner.MakeAhead(template, count);

@@ -83,14 +83,12 @@ public sealed class SceneRegistry
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered; staying in '{ActiveSceneName}'.");
             return;
         }
-        // Kept copies belong to the scene that goes: none is handed out while it is taken down, and
-        // those it keeps on the way go too.
-        host.CopyBins.Clear();
+        // Kept copies belong to the scene that goes, but for those of templates that keep them
+        // across loads (the pools, which come back in the next scene without being made again).
         scratch.Clear();
         scratch.AddRange(ActiveScene.Roots);
-        foreach (SceneObject root in scratch) host.Lifecycle.DestroyNow(root);
+        host.Lifecycle.TakeDown(scratch);
         scratch.Clear();
-        host.CopyBins.Clear();
 
         ActiveScene = new Scene(name);
         host.Render.ResetForScene();

@@ -20,6 +20,37 @@ public static class CombatContent
         host.Resources.Register(CombatEffects.ShellBlastPath, CombatEffects.ShellBlast);
         host.Resources.Register(ObstacleSets.SentryShellPath, ObstacleSets.SentryShell);
         host.Resources.Register(ObstacleSets.TurretRocketPath, ObstacleSets.TurretRocket);
+        foreach (Pool p in Pools) host.Resources.Register(p.Path, () => PoolTemplate(p));
+    }
+
+    // The run's pools: each member a copy of its pool's template, kept across loads, so a restart
+    // takes its projectiles and explosions back from the last run instead of making them again.
+    private sealed record Pool(string Container, string Path, string[] Names, Func<int, SceneObject> Make);
+
+    private static readonly Pool[] Pools =
+    [
+        new("_bullets", "prefabs/combat/pools/bullet", Numbered("bullet", Bullets), ProjectileTemplates.Bullet),
+        new("_grenades", "prefabs/combat/pools/grenade", Numbered("grenade", Grenades), ProjectileTemplates.Grenade),
+        new("_rockets", "prefabs/combat/pools/rocket", Numbered("rocket", Rockets), ProjectileTemplates.Rocket),
+        new("_missiles", "prefabs/combat/pools/missile", Numbered("missile", Missiles), ProjectileTemplates.Missile),
+        new("_bulletShell", "prefabs/combat/pools/shell", Numbered("shell", Shells), ProjectileTemplates.Shell),
+        new("_explosions", "prefabs/combat/pools/smallexplosion", Numbered("smallexplosion_fx", Explosions), CombatEffects.SmallExplosion),
+    ];
+
+    private static string[] Numbered(string name, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = name + i;
+        return names;
+    }
+
+    private static SceneObject PoolTemplate(Pool p)
+    {
+        SceneObject o = p.Make(0);
+        o.ReusesCopies = true; // a pool's members are only ever reached through their pool
+        o.KeepsCopiesAcrossLoads = true;
+        o.MaxKeptCopies = p.Names.Length;
+        return o;
     }
 
     internal static SceneObject? Template(string path)
@@ -35,23 +66,19 @@ public static class CombatContent
     /// </summary>
     public static void FillPools(SceneObject scriptObject)
     {
-        Fill("_bullets", Bullets, ProjectileTemplates.Bullet);
-        Fill("_grenades", Grenades, ProjectileTemplates.Grenade);
-        Fill("_rockets", Rockets, ProjectileTemplates.Rocket);
-        Fill("_missiles", Missiles, ProjectileTemplates.Missile);
-        Fill("_bulletShell", Shells, ProjectileTemplates.Shell);
-        Fill("_explosions", Explosions, CombatEffects.SmallExplosion);
+        foreach (Pool p in Pools) Fill(p);
         GroundBed();
         scriptObject.AddComponent<CombatTally>();
     }
 
-    private static void Fill(string containerName, int count, Func<int, SceneObject> make)
+    private static void Fill(Pool p)
     {
-        SceneObject container = SceneObject.Find(containerName) ?? new SceneObject(containerName);
-        for (int i = 0; i < count; i++)
+        SceneObject container = SceneObject.Find(p.Container) ?? new SceneObject(p.Container);
+        SceneObject template = Template(p.Path)!;
+        for (int i = 0; i < p.Names.Length; i++)
         {
-            SceneObject o = make(i);
-            o.Transform.SetParent(container.Transform, false);
+            SceneObject o = SceneObject.Instantiate(template, container.Transform);
+            o.Name = p.Names[i];
             o.SetActive(false);
         }
     }

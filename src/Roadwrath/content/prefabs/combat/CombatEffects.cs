@@ -40,6 +40,7 @@ public static class CombatEffects
         o.AddComponent(new ExplosionSimple { explosionRadius = 7f, explosionPower = 400f, explosionTime = 2.4f });
         CombatSounds.Blast(o, SoundEffect.ExplosionLarge);
         o.ReusesCopies = true; // nothing keeps a blast once it is left burning
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 
@@ -50,6 +51,7 @@ public static class CombatEffects
         o.AddComponent(new ExplosionAdvanced { explosionRadius = 6f, explosionPower = 300f, explosionDamage = 120f, explosionTimeout = 2f });
         CombatSounds.Blast(o, SoundEffect.Explosion);
         o.ReusesCopies = true;
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 

@@ -218,6 +218,7 @@ public static class ObstacleSets
         o.AddComponent(new Rocket { explosion = CombatContent.Template(CombatEffects.ShellBlastPath) });
         o.AddComponent<AutoDestroy>().time = 5f;
         o.ReusesCopies = true; // fired and forgotten by its post
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 
@@ -238,6 +239,7 @@ public static class ObstacleSets
         // One that meets nothing is gone after a while.
         o.AddComponent<AutoDestroy>().time = 5f;
         o.ReusesCopies = true; // fired and forgotten by its post
+        o.KeepsCopiesAcrossLoads = true;
         return o;
     }
 }
