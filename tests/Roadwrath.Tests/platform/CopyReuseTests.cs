@@ -188,10 +188,26 @@ public class CopyReuseTests
         Assert.False(Roadwrath.Platform.Physics.Raycast(new Vector3(0f, 10f, 0f), Vec3.Down, out _, 20f));
     }
 
+    [Fact]
+    public void AKeptCopyThatNoLongerMatchesItsTemplateIsLetGoWithItsBody()
+    {
+        using HeadlessHost host = TestHost.Create();
+        SceneObject template = Template(host, reuse: true);
+        WeakReference changed = MakeAndDestroy(host, template, change: true);
+        SceneObject fresh = SceneObject.Instantiate(template);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(changed.IsAlive, "a copy passed over for reuse stayed in the simulation");
+        Assert.False(fresh.IsDestroyed);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference MakeAndDestroy(HeadlessHost host, SceneObject template)
+    private static WeakReference MakeAndDestroy(HeadlessHost host, SceneObject template, bool change = false)
     {
         SceneObject copy = SceneObject.Instantiate(template);
+        if (change) copy.AddComponent<Light>();
         host.Step();
         SceneObject.Destroy(copy);
         host.Step();

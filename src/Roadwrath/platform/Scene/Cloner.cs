@@ -12,6 +12,8 @@ internal static class Cloner
             while (host.CopyBins.TryTake(original, out SceneObject kept))
             {
                 if (Matches(original, kept)) return Reuse(host, original, kept, parent, position, rotation);
+                // Changed since (game code added or took parts): let go with the bodies it kept parked.
+                CopyBins.Release(kept);
             }
         }
         return CloneFresh(host, original, parent, position, rotation, map);

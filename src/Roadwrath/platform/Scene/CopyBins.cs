@@ -98,9 +98,11 @@ internal sealed class CopyBins
         gone.Clear();
     }
 
-    // No longer kept, its colliders and bodies do what they skipped when it was destroyed: leave the
-    // simulation. A kept copy reads as destroyed, so its parts are walked rather than looked up.
-    private static void Release(SceneObject copy)
+    /// <summary>
+    /// No longer kept, a copy's colliders and bodies do what they skipped when it was destroyed:
+    /// leave the simulation. A kept copy reads as destroyed, so its parts are walked rather than looked up.
+    /// </summary>
+    public static void Release(SceneObject copy)
     {
         copy.keptForReuse = false;
         ForgetSimulation<Collider>(copy);
