@@ -186,14 +186,20 @@ public class InterfaceFeedbackTests
         s.Tap(pack);
         s.Run(0.4f);
         Assert.Null(s.Ui.hudToast!.Shown);
+        Assert.Equal(0, DrawnParts(s.Ui.hudToast));
         s.Tap("btnOk");
         Assert.Equal(refused ? GameplayUI.NotEnoughCashText : null, s.Ui.hudToast.Shown);
+        // Plate, coin, text and its shadow show together, or nothing of the message does.
+        Assert.Equal(refused ? 4 : 0, DrawnParts(s.Ui.hudToast));
         AudioSource denied = s.Ui.hudToast.GetComponent<AudioSource>()!;
         Assert.Equal(refused, denied.IsPlaying);
         Assert.Equal(refused ? 150 : 50, Settings.GetInt(ProfileKeys.TotalCash));
         s.Run(2f);
         Assert.Null(s.Ui.hudToast.Shown);
+        Assert.Equal(0, DrawnParts(s.Ui.hudToast));
     }
+
+    private static int DrawnParts(Roadwrath.Content.Ui.HudToast toast) => toast.GetComponentsInChildren<Renderer>(true).Count(r => r.Enabled && r.SceneObject.ActiveInHierarchy);
 
     [Fact]
     public void TheSoundButtonsShowSoundOffWhenThePlayerSwitchedItOff()

@@ -12,10 +12,11 @@ public class HudToast : Behaviour
 
     public TextLabel? label;
     public Renderer? plate;
+    public Renderer? icon;
     public AudioSource? sound;
 
     private float left;
-    private Color plateColour = Color.White, textColour = Color.White;
+    private Color plateColour = Color.White, textColour = Color.White, iconColour = Color.White;
 
     /// <summary>Seconds the message stays on screen from now; 0 when hidden.</summary>
     public float SecondsLeft => left;
@@ -27,7 +28,10 @@ public class HudToast : Behaviour
     {
         plate ??= GetComponent<Renderer>();
         label ??= Transform.Find("msg")?.SceneObject.GetComponent<TextLabel>();
+        icon ??= Transform.Find("icon")?.SceneObject.GetComponent<Renderer>();
         if (plate?.SharedMaterial is { } m) plateColour = m.Color;
+        // The icon's picture is shared with the rest of the interface: it fades a copy of its own.
+        if (icon?.Material is { } im) iconColour = im.Color;
         if (label != null) textColour = label.Color;
         Hide();
     }
@@ -69,12 +73,14 @@ public class HudToast : Behaviour
     private void SetVisible(bool on)
     {
         if (plate != null) plate.Enabled = on;
+        if (icon != null) icon.Enabled = on;
         if (label != null) label.Enabled = on;
     }
 
     private void Apply(float alpha)
     {
         if (plate?.SharedMaterial is { } m) m.Color = new Color(plateColour.R, plateColour.G, plateColour.B, plateColour.A * alpha);
+        if (icon?.SharedMaterial is { } im) im.Color = new Color(iconColour.R, iconColour.G, iconColour.B, iconColour.A * alpha);
         if (label != null) label.Color = new Color(textColour.R, textColour.G, textColour.B, textColour.A * alpha);
     }
 }
