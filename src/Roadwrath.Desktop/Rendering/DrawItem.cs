@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadwrath.Desktop.Rendering;
 
 /// <summary>One renderer queued for a camera pass, with what sorting needs.</summary>
@@ -17,4 +19,24 @@ internal readonly record struct DrawItem(Renderer Renderer, Material? Material, 
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         return b.Depth.CompareTo(a.Depth);
     };
+
+    /// <summary>
+    /// Effects: within a sorting order, the see-through ones far to near, then the glowing ones
+    /// grouped by picture. Light added is the same in any order, so glows need no sorting by distance,
+    /// and drawn by picture they take a batch per picture instead of one per change of picture.
+    /// </summary>
+    public static readonly Comparison<DrawItem> EffectOrder = static (a, b) =>
+    {
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        bool ga = a.Choice.Blend == BlendKind.Additive, gb = b.Choice.Blend == BlendKind.Additive;
+        if (ga != gb) return ga ? 1 : -1;
+        if (ga)
+        {
+            int ta = PictureKey(a), tb = PictureKey(b);
+            if (ta != tb) return ta.CompareTo(tb);
+        }
+        return b.Depth.CompareTo(a.Depth);
+    };
+
+    private static int PictureKey(in DrawItem d) => d.Material?.MainTexture is { } t ? RuntimeHelpers.GetHashCode(t) : 0;
 }

@@ -299,7 +299,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 case ParticleEmitter or TrailRenderer:
                     {
                         float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
-                        Push(ref effectItems, ref effectCount, new DrawItem(r, r.SharedMaterial, default, depth, r.SortingOrder));
+                        // The blend the effect painter will use: additive unless the material says otherwise.
+                        Material? em = r.SharedMaterial;
+                        BlendKind blend = em == null || shaders.Choose(em.Shader).Blend == BlendKind.Additive ? BlendKind.Additive : BlendKind.Alpha;
+                        Push(ref effectItems, ref effectCount, new DrawItem(r, em, new ShaderChoice(shaders.Effect, blend, true), depth, r.SortingOrder));
                         break;
                     }
             }
@@ -307,7 +310,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Opaque: grouped by program, near to far inside a group (cheap early depth rejection).
         opaque.AsSpan(0, opaqueCount).Sort(DrawItem.OpaqueOrder);
         transparent.AsSpan(0, transparentCount).Sort(DrawItem.BackToFront);
-        effectItems.AsSpan(0, effectCount).Sort(DrawItem.BackToFront);
+        effectItems.AsSpan(0, effectCount).Sort(DrawItem.EffectOrder);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
