@@ -66,8 +66,11 @@ public class ChangeRoadEnv : Behaviour
         goRoad2?.SetActiveRecursively(true);
         if (section.Length > 0)
         {
-            Renderer? r = goRoad3?.GetComponent<Renderer>();
-            if (r != null) r.Enabled = true;
+            // The bridge patch's road and the roadside under it.
+            if (goRoad3 != null)
+            {
+                foreach (Renderer r in goRoad3.GetComponentsInChildren<Renderer>(true)) r.Enabled = true;
+            }
         }
     }
 

@@ -101,7 +101,10 @@ public class RoadEnvironmentTests
             Assert.Equal(ground, SceneObject.Find("ground3")!.GetComponent<Renderer>()!.SharedMaterial!.Name);
             Assert.Equal(sections, e.Shown());
             Assert.Equal(weather, Weather(e));
-            Assert.True(SceneObject.Find($"track_jungle3/0/{sections}/road")!.GetComponent<Renderer>()!.Enabled);
+            // The bridge patch shows the level's road with the roadside under it.
+            Renderer[] parts = SceneObject.Find($"track_jungle3/0/{sections}/road")!.GetComponentsInChildren<Renderer>(true);
+            Assert.Equal(2, parts.Length);
+            Assert.All(parts, r => Assert.True(r.Enabled));
             Assert.False(e.Switch.GetComponent<Collider>()!.Enabled);
         }
     }

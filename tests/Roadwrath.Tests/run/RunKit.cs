@@ -63,6 +63,8 @@ internal static class RunKit
         {
             MeshRenderer road = Renderer(Child(Child(zero, "Level" + l), "road"));
             road.Enabled = l == 1;
+            // The roadside under it, switched with it.
+            Renderer(Child(road.SceneObject, "roadside")).Enabled = l == 1;
         }
         SceneObject bridge = Child(p3, "bridge");
         Trigger(bridge);

@@ -49,21 +49,16 @@ public static class GamePlayRoad
         p3.Transform.Position = new Vector3(0f, 0f, -1560f);
         SceneObject zero = PrefabKit.Child(p3, "0");
         Adopt(zero, RoadModels.BuildGround(RoadEnvironment.Grass), GroundNames[3]);
-        var merged = new List<(MeshRenderer, Mesh, Mesh)>();
         for (int l = 1; l <= 3; l++)
         {
             SceneObject section = PrefabKit.Child(zero, "Level" + l);
-            // Road and dressing in one renderer: this patch's sections are switched by their renderer alone.
-            (Mesh full, Mesh light) = Merged(Environments[l - 1], 11 + l);
-            SceneObject road = PrefabKit.Mesh(section, "road", full, ModelMaterials.Lit("road and roadside"));
-            MeshRenderer r = road.GetComponent<MeshRenderer>()!;
-            r.Enabled = false; // the level's own is shown when the scene starts
-            merged.Add((r, full, light));
+            // This patch's sections are switched by their renderers alone: the road's, and under it
+            // the roadside's stretches (each drawn, and detailed, by its own distance).
+            SceneObject road = Adopt(section, RoadModels.BuildRoad(Environments[l - 1]), "road");
+            Adopt(road, SceneryModels.BuildRoadside(Environments[l - 1], 11 + l), "roadside");
+            // The level's own are shown when the scene starts.
+            foreach (MeshRenderer r in road.GetComponentsInChildren<MeshRenderer>(true)) r.Enabled = false;
         }
-        var lod = zero.AddComponent<SceneryLod>();
-        lod.stretches = [.. merged.Select(m => m.Item1)];
-        lod.near = [.. merged.Select(m => m.Item2)];
-        lod.far = [.. merged.Select(m => m.Item3)];
 
         // Child 1: the bridge section. Its own volume is the switch where the truck drives onto it.
         SceneObject b = PrefabKit.Child(p3, "bridge", new Vector3(0f, 0f, 250f));
@@ -94,33 +89,5 @@ public static class GamePlayRoad
         child.Name = name;
         child.Transform.SetParent(parent.Transform, false);
         return child;
-    }
-
-    /// <summary>An environment's road with its roadside dressing as one mesh, and with the light dressing.</summary>
-    private static (Mesh Full, Mesh Light) Merged(RoadEnvironment env, int seed)
-    {
-        Mesh[] pair = ContentCache.Get($"mesh:road and roadside {env} {seed}", () => new[]
-        {
-            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(0, SceneryModels.Stretches), $"road and roadside {env}", false),
-            MergeRoadWith(env, SceneryModels.RoadsideMeshes(env, seed).AsSpan(SceneryModels.Stretches), $"road and roadside {env} light", true),
-        });
-        return (pair[0], pair[1]);
-    }
-
-    private static Mesh MergeRoadWith(RoadEnvironment env, ReadOnlySpan<Mesh> dressing, string name, bool light)
-    {
-        var b = new MeshBuilder();
-        SceneObject road = RoadModels.BuildRoad(env);
-        foreach (MeshRenderer r in road.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            Mesh? m = light ? r.DistantMesh ?? r.Mesh : r.Mesh;
-            if (m == null) continue;
-            b.Push(r.Transform.LocalPosition);
-            b.Append(m);
-            b.Pop();
-        }
-        SceneObject.Destroy(road);
-        foreach (Mesh m in dressing) b.Append(m);
-        return b.ToMesh(name);
     }
 }
