@@ -121,7 +121,13 @@ public class RenderModelTests
         Assert.Same(light ? lighter : full, r.MeshFor(cam));
         // The box, and so culling, stays the full mesh's.
         Assert.Equal(full.Bounds.Size, r.Bounds.Size);
+        // A lightest mesh is for a view that wants no detail alone, with or without a distant one.
+        var least = new Mesh("trees least") { Vertices = [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f)] };
+        r.LeastMesh = least;
+        Assert.Same(scale <= 0f ? least : light ? lighter : full, r.MeshFor(cam));
         r.DistantMesh = null;
+        Assert.Same(scale <= 0f ? least : full, r.MeshFor(cam));
+        r.LeastMesh = null;
         Assert.Same(full, r.MeshFor(cam));
     }
 

@@ -15,14 +15,22 @@ public sealed class MeshRenderer : Renderer
 
     public float DistantFrom { get; set; }
 
+    /// <summary>
+    /// Lighter still than <see cref="DistantMesh"/>, for a camera that wants no detail at all (its
+    /// <see cref="Camera.DetailDistanceScale"/> is 0, a small inset view); such a camera sees the
+    /// distant mesh when this is not set.
+    /// </summary>
+    public Mesh? LeastMesh { get; set; }
+
     public override Bounds Bounds => Mesh == null ? new Bounds(Transform.Position, Vector3.Zero) : TransformBounds(Mesh.Bounds);
 
     /// <summary>The mesh this camera sees: the distant one when the renderer lies far enough from it.</summary>
     public Mesh? MeshFor(Camera camera)
     {
-        if (DistantMesh == null || Mesh == null) return Mesh;
-        // A camera that wants no detail sees the light mesh even from inside the renderer's box.
-        if (camera.DetailDistanceScale <= 0f) return DistantMesh;
+        if (Mesh == null) return null;
+        // A camera that wants no detail sees the lightest mesh even from inside the renderer's box.
+        if (camera.DetailDistanceScale <= 0f) return LeastMesh ?? DistantMesh ?? Mesh;
+        if (DistantMesh == null) return Mesh;
         float from = DistantFrom * camera.DetailDistanceScale;
         Bounds b = Bounds;
         Vector3 eye = camera.Transform.Position;
@@ -36,5 +44,6 @@ public sealed class MeshRenderer : Renderer
         Mesh = s.Mesh;
         DistantMesh = s.DistantMesh;
         DistantFrom = s.DistantFrom;
+        LeastMesh = s.LeastMesh;
     }
 }

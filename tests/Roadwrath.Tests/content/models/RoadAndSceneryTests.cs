@@ -38,6 +38,11 @@ public class RoadAndSceneryTests
             Assert.InRange(min.Z, -260.01f, -230f);
             Assert.InRange(max.Z, 230f, 260.01f);
             Assert.True(ModelTestKit.Triangles(drawn) < 18000, $"{env}: {ModelTestKit.Triangles(drawn)} triangles");
+            // A small view's stretches keep about half of what the light ones keep.
+            Mesh[] meshes = SceneryModels.RoadsideMeshes(env, seed);
+            int n = SceneryModels.Stretches;
+            int light = meshes[n..(2 * n)].Sum(m => m.TriangleCount), least = meshes[(2 * n)..].Sum(m => m.TriangleCount);
+            Assert.InRange(least, light / 4, light * 3 / 4);
         }
     }
 

@@ -121,12 +121,16 @@ public static class RoadModels
     /// ground material alone decides whether it reads as grass, snow or dry earth.
     /// </summary>
     public static SceneObject BuildGround(RoadEnvironment env)
-        => ModelObjects.MeshObject("ground", ContentCache.Get("mesh:ground", GroundMesh), GroundMaterial(env));
+    {
+        SceneObject ground = ModelObjects.MeshObject("ground", ContentCache.Get("mesh:ground", () => GroundMesh(14, 20)), GroundMaterial(env));
+        // A small view sees the banks in a quarter of the cells.
+        ground.GetComponent<MeshRenderer>()!.LeastMesh = ContentCache.Get("mesh:ground least", () => GroundMesh(7, 10));
+        return ground;
+    }
 
-    private static Mesh GroundMesh()
+    private static Mesh GroundMesh(int cellsX, int cellsZ)
     {
         var b = new MeshBuilder();
-        const int cellsX = 14, cellsZ = 20;
         float width = GroundHalfWidth - VergeEdge;
         for (int s = -1; s <= 1; s += 2)
         {

@@ -12,6 +12,8 @@ public sealed class SceneryLod : Behaviour
     public MeshRenderer[] stretches = [];
     public Mesh[] near = [];
     public Mesh[] far = [];
+    /// <summary>What a view that wants no detail sees of each stretch (every fourth tree, cactus or dune).</summary>
+    public Mesh[] least = [];
 
     private float applied = float.NaN;
 
@@ -27,6 +29,7 @@ public sealed class SceneryLod : Behaviour
             r.Mesh = near[i];
             r.DistantMesh = far[i];
             r.DistantFrom = switchAt;
+            r.LeastMesh = i < least.Length ? least[i] : null;
         }
     }
 }

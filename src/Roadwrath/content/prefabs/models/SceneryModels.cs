@@ -18,7 +18,8 @@ public static class SceneryModels
 
     /// <summary>
     /// The props of one patch (local z −260..+260), in <see cref="Stretches"/> merged meshes under one
-    /// root, each with a light version that <see cref="SceneryLod"/> shows past the fog's middle.
+    /// root, each with a light version that <see cref="SceneryLod"/> shows past the fog's middle and a
+    /// lighter one still for small views.
     /// </summary>
     public static SceneObject BuildRoadside(RoadEnvironment env, int seed)
     {
@@ -28,25 +29,27 @@ public static class SceneryModels
         var lod = root.AddComponent<SceneryLod>();
         lod.stretches = new MeshRenderer[Stretches];
         lod.near = meshes[..Stretches];
-        lod.far = meshes[Stretches..];
+        lod.far = meshes[Stretches..(2 * Stretches)];
+        lod.least = meshes[(2 * Stretches)..];
         for (int s = 0; s < Stretches; s++)
             lod.stretches[s] = ModelObjects.MeshChild(root, "roadside" + s, meshes[s], material).GetComponent<MeshRenderer>()!;
         return root;
     }
 
-    /// <summary>The full meshes of a patch's stretches, then their light versions; built once per process.</summary>
+    /// <summary>The full meshes of a patch's stretches, then their light versions, then their least ones; built once per process.</summary>
     public static Mesh[] RoadsideMeshes(RoadEnvironment env, int seed)
         => ContentCache.Get($"mesh:roadside {env} {seed}", () => BuildRoadsideMeshes(env, seed));
 
     private static Mesh[] BuildRoadsideMeshes(RoadEnvironment env, int seed)
     {
-        var meshes = new Mesh[Stretches * 2];
+        var meshes = new Mesh[Stretches * 3];
         var rng = new Random(seed * 7919 + (int)env * 104729 + 1);
         float stretch = RoadModels.PatchLength / Stretches;
         for (int s = 0; s < Stretches; s++)
         {
             var b = new MeshBuilder();
             var light = new MeshBuilder();
+            var least = new MeshBuilder();
             float z0 = -RoadModels.HalfLength + s * stretch;
             foreach (var band in Bands)
             {
@@ -67,11 +70,14 @@ public static class SceneryModels
                         int detail = rng.Next();
                         Place(b, prop, at, scale, new Random(detail));
                         if (IsLandmark(prop) && (detail & 1) == 0) Place(light, prop, at, scale, new Random(detail));
+                        // A small view keeps every fourth: one in two of the light mesh's.
+                        if (IsLandmark(prop) && (detail & 3) == 0) Place(least, prop, at, scale, new Random(detail));
                     }
                 }
             }
             meshes[s] = b.ToMesh($"roadside {env} {s}");
             meshes[Stretches + s] = light.ToMesh($"roadside {env} {s} light");
+            meshes[2 * Stretches + s] = least.ToMesh($"roadside {env} {s} least");
         }
         return meshes;
     }
