@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly EffectPainter effects;
     private readonly TextPainter text;
     private readonly GuiPainter gui;
+    private readonly MeshBatcher batcher = new();
 
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> visible = new();
@@ -171,7 +172,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         // Opaque, without blending.
         RL.Rlgl.DisableColorBlend();
-        for (int i = 0; i < opaqueCount; i++) DrawMesh(in opaque[i]);
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            // Small meshes that look the same, side by side after sorting, go in one draw.
+            int end = i + 1;
+            while (end < opaqueCount && DrawItem.LookAlike(in opaque[i], in opaque[end])) end++;
+            if (end - i >= 2)
+            {
+                DrawBatch(i, end);
+                i = end - 1;
+            }
+            else DrawMesh(in opaque[i]);
+        }
         RL.Rlgl.EnableColorBlend();
 
         // Transparent, back to front, without depth writes.
@@ -288,9 +300,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                         Material? mat = mr.SharedMaterial;
                         ShaderChoice choice = mat != null ? shaders.Choose(mat.Shader) : new ShaderChoice(shaders.Lit, BlendKind.Opaque, false);
                         float depth = -Vector3.Transform(r.Bounds.Center, view).Z;
-                        var item = new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0, mesh);
-                        if (choice.Transparent) Push(ref transparent, ref transparentCount, item);
-                        else Push(ref opaque, ref opaqueCount, item);
+                        if (choice.Transparent) Push(ref transparent, ref transparentCount, new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0, mesh));
+                        else
+                        {
+                            int look = choice.Program == shaders.Multi ? 0 : DrawItem.LookOf(choice.Program, mat, mesh);
+                            Push(ref opaque, ref opaqueCount, new DrawItem(mr, mat, choice, depth, mat?.RenderQueue ?? 0, mesh, look));
+                        }
                         break;
                     }
                 case TextLabel tl:
@@ -307,7 +322,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                     }
             }
         }
-        // Opaque: grouped by program, near to far inside a group (cheap early depth rejection).
         opaque.AsSpan(0, opaqueCount).Sort(DrawItem.OpaqueOrder);
         transparent.AsSpan(0, transparentCount).Sort(DrawItem.BackToFront);
         effectItems.AsSpan(0, effectCount).Sort(DrawItem.EffectOrder);
@@ -327,6 +341,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         GpuMesh gpu = meshes.Get(d.Mesh ?? mr.Mesh!, frame);
         ReadOnlySpan<RL.Mesh> chunks = gpu.Chunks;
         if (chunks.Length == 0) return;
+        RL.Material m = SetUp(in d);
+        Matrix4x4 world = GlMatrices.ToRaylib(mr.Transform.LocalToWorldMatrix);
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            RL.Raylib.DrawMesh(chunks[i], m, world);
+            current.DrawCalls++;
+        }
+        current.Triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>Draws the opaque items from <paramref name="first"/> to before <paramref name="end"/>, which look the same, in one draw.</summary>
+    private void DrawBatch(int first, int end)
+    {
+        RL.Material m = SetUp(in opaque[first]);
+        for (int i = first; i < end; i++)
+        {
+            ref DrawItem d = ref opaque[i];
+            batcher.Add(d.Mesh!, d.Renderer.Transform.LocalToWorldMatrix, m, current);
+        }
+        batcher.Flush(m, current);
+    }
+
+    // The program's material with the item's colour, pictures and picture placement.
+    private RL.Material SetUp(in DrawItem d)
+    {
         ShaderProgram program = d.Choice.Program;
         RL.Material m = program.Material;
         Material? mat = d.Material;
@@ -347,13 +386,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             m.Maps[0].Texture = textures.White;
             program.SetUv(Vector2.One, Vector2.Zero);
         }
-        Matrix4x4 world = GlMatrices.ToRaylib(mr.Transform.LocalToWorldMatrix);
-        for (int i = 0; i < chunks.Length; i++)
-        {
-            RL.Raylib.DrawMesh(chunks[i], m, world);
-            current.DrawCalls++;
-        }
-        current.Triangles += gpu.TriangleCount;
+        return m;
     }
 
     // ------------------------------------------------------------------ screen space
@@ -541,6 +574,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
