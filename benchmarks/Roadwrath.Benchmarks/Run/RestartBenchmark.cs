@@ -35,13 +35,16 @@ public class RestartBenchmark
             (menuMs[i], menuBytes[i]) = Load(host, "TruckSelection");
             (runMs[i], runBytes[i]) = Load(host, "GamePlay");
             host.Step(300);
+            // A load's background work (message calls of types it meets first) runs in real time, which
+            // these frames hardly take: it is given the half second a restart takes at the least.
+            Thread.Sleep(500);
             heap[i] = LiveHeapMiB();
         }
         Console.WriteLine($"// restarts: {Restarts}; run scene load: median {Median(runMs):0.0} ms, max {runMs.Max():0.0} ms, " +
             $"median {Median(runBytes.Select(b => (double)b).ToArray()) / 1e6:0.00} MB allocated; truck selection load: median {Median(menuMs):0.0} ms, " +
             $"median {Median(menuBytes.Select(b => (double)b).ToArray()) / 1e6:0.00} MB allocated");
         Console.WriteLine($"// restarts: live heap after restart 1: {heap[0]:0.0} MiB, 10: {heap[9]:0.0} MiB, 25: {heap[24]:0.0} MiB, " +
-            $"50: {heap[^1]:0.0} MiB (drift {(heap[^1] - heap[0]) / heap[0] * 100:+0.0;-0.0}%); errors logged: {host.Log.ErrorCount}");
+            $"50: {heap[^1]:0.0} MiB (drift {(heap[^1] - heap[0]) / heap[0] * 100:+0.0;-0.0;0.0}%); errors logged: {host.Log.ErrorCount}");
     }
 
     // Asks for the scene as a button would and runs the frame in which it is loaded.
