@@ -60,7 +60,7 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void RemovePair(List<ColliderPair> list, long key)
+    internal static void RemovePair(List<ColliderPair> list, long key)
     {
         int i = Find(list, key);
         if (i >= 0) list.RemoveAt(i);
@@ -141,7 +141,7 @@ internal sealed class ContactTracker
         (triggers, nextTriggers) = (nextTriggers, triggers);
     }
 
-    private static void SortUnique(List<ColliderPair> list)
+    internal static void SortUnique(List<ColliderPair> list)
     {
         Span<ColliderPair> span = CollectionsMarshal.AsSpan(list);
         SmallSort.Sort(span);

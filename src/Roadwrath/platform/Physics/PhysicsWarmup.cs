@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -59,6 +60,15 @@ internal static class PhysicsWarmup
         }
     }
 
+    /// <summary>What stopped the warm-up short, if anything did (it is not reported otherwise).</summary>
+    public static Exception? Fault
+    {
+        get
+        {
+            lock (gate) return task?.Exception?.InnerException;
+        }
+    }
+
     /// <summary>Blocks until the warm-up has finished (at once when it has, or never started).</summary>
     public static void WaitUntilDone()
     {
@@ -111,12 +121,68 @@ internal static class PhysicsWarmup
                 w.Step(1f / 50f, false);
                 w.DynamicTree.RayCast(new JVector(0f, 10f, 0f), new JVector(0f, -1f, 0f), null, null, out _, out _, out _);
             }
+            // What the layer does to a body as a run goes on: limits on its motion, waking and
+            // sleeping, a new mass, turning; and the narrow phase it asks about triggers directly.
+            RigidBody held = moving[1];
+            held.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearY | MotionAxes.LinearZ | MotionAxes.AngularY;
+            held.SetMassInertia(2f);
+            held.AngularVelocity = held.AngularVelocity + new JVector(0f, 1f, 0f);
+            held.SetActivationState(false);
+            held.SetActivationState(true);
+            w.Step(1f / 50f, false);
+            RigidBodyShape sa = moving[0].Shapes[0], sb = moving[1].Shapes[0];
+            _ = NarrowPhase.Overlap(sa, sb, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f));
+            _ = NarrowPhase.Sweep(sa, sb, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(3f, 0f, 0f),
+                new JVector(60f, 0f, 0f), JVector.Zero, out _, out _, out _, out _);
+            _ = NarrowPhase.Collision(sa, sb, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+                out _, out _, out _, out _);
             foreach (RigidBody b in moving) w.Remove(b);
+            RunOwnGenerics(w);
         }
         finally
         {
             w.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The generic code our contact layer runs over its own structs (its pair, event and point
+    /// lists, their sorting, the tree query with its sink) is compiled for those structs the first
+    /// time it runs: it runs here once, on throwaway lists, instead of in the game's first steps.
+    /// </summary>
+    private static void RunOwnGenerics(World w)
+    {
+        var found = new List<IDynamicTreeProxy>();
+        var sink = new ProxySink(found);
+        var box = new JBoundingBox(new JVector(-50f, -50f, -50f), new JVector(50f, 50f, 50f));
+        w.DynamicTree.Query(ref sink, in box);
+        found.Clear();
+
+        var pairs = new List<ColliderPair>(2) { default, default, default };
+        ContactTracker.SortUnique(pairs);
+        pairs.Add(default);
+        pairs.Insert(0, default);
+        ContactTracker.RemovePair(pairs, 0);
+        pairs.RemoveAt(0);
+        _ = pairs[0].Involves(null!);
+        pairs.Clear();
+
+        var events = new List<ContactEvent>(2) { default, default, default };
+        SmallSort.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
+        _ = events[0].Kind;
+        events.Clear();
+
+        var points = new List<ContactPoint>(2) { default, default, default };
+        var copy = new ContactPoint[points.Count];
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(1).CopyTo(copy);
+        _ = points[0].Point + points[0].Normal * points[0].Separation;
+        points.Clear();
+
+        var seen = new HashSet<long> { 1L, 2L };
+        var keys = new List<long>(2);
+        foreach (long k in seen) keys.Add(k);
+        foreach (long k in keys) seen.Remove(k);
+        keys.Clear();
     }
 
     // The primitives the game's colliders use, plain and placed off their body's centre.

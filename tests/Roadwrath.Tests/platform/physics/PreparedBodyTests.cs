@@ -108,4 +108,14 @@ public class PreparedBodyTests
             Assert.Equal(empty, host.Physics.Jitter.RigidBodies.Count);
         }
     }
+
+    // The start's warm-up runs every path it is meant to warm: one that throws would stop short,
+    // with nothing to show for it but the game's first steps paying again.
+    [Fact]
+    public void TheStartsWarmUpRunsToItsEnd()
+    {
+        PhysicsWarmup.Start();
+        PhysicsWarmup.WaitUntilDone();
+        Assert.Null(PhysicsWarmup.Fault);
+    }
 }
