@@ -30,12 +30,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (chunks.Length == 1 && v.Length == vertexCount && tris == triangleCount && v.Length <= MaxChunkVertices)
         {
             Fill(ref chunks[0], source, tris);
-            RL.Mesh m = chunks[0];
-            RL.Raylib.UpdateMeshBuffer(m, 0, m.Vertices, v.Length * 12, 0);
-            RL.Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, v.Length * 8, 0);
-            RL.Raylib.UpdateMeshBuffer(m, 2, m.Normals, v.Length * 12, 0);
-            RL.Raylib.UpdateMeshBuffer(m, 3, m.Colors, v.Length * 4, 0);
-            RL.Rlgl.UpdateVertexBufferElements(m.VboId[6], m.Indices, tris * 6, 0);
+            Refresh(chunks[0], v.Length, tris);
             return;
         }
         Release();
@@ -84,7 +79,18 @@ internal sealed unsafe class GpuMesh : IDisposable
         chunks = [.. list];
     }
 
-    private static void Allocate(ref RL.Mesh m, int verts, int tris)
+    /// <summary>Sends the first <paramref name="verts"/> vertices and <paramref name="tris"/> triangles of an uploaded mesh's arrays to its buffers.</summary>
+    internal static void Refresh(RL.Mesh m, int verts, int tris)
+    {
+        RL.Raylib.UpdateMeshBuffer(m, 0, m.Vertices, verts * 12, 0);
+        RL.Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, verts * 8, 0);
+        RL.Raylib.UpdateMeshBuffer(m, 2, m.Normals, verts * 12, 0);
+        RL.Raylib.UpdateMeshBuffer(m, 3, m.Colors, verts * 4, 0);
+        RL.Rlgl.UpdateVertexBufferElements(m.VboId[6], m.Indices, tris * 6, 0);
+    }
+
+    /// <summary>Our own arrays for a mesh of that size (raylib keeps the pointers; <see cref="Free"/> gives them back).</summary>
+    internal static void Allocate(ref RL.Mesh m, int verts, int tris)
     {
         m.VertexCount = verts;
         m.TriangleCount = tris;
@@ -122,7 +128,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = firstTri * 3, k = 0; i < endTri * 3; i++, k++) m.Indices[k] = (ushort)remap[t[i]];
     }
 
-    private static void WriteVertex(ref RL.Mesh m, int i, Vector3 p, Vector3 n, Vector2 uv, Color c)
+    internal static void WriteVertex(ref RL.Mesh m, int i, Vector3 p, Vector3 n, Vector2 uv, Color c)
     {
         m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
         m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
@@ -147,21 +153,23 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Release()
     {
-        for (int i = 0; i < chunks.Length; i++)
-        {
-            ref RL.Mesh m = ref chunks[i];
-            NativeMemory.Free(m.Vertices);
-            NativeMemory.Free(m.TexCoords);
-            NativeMemory.Free(m.Normals);
-            NativeMemory.Free(m.Colors);
-            NativeMemory.Free(m.Indices);
-            // raylib frees the arrays it owns (the buffer ids) and the GPU buffers; ours are gone already.
-            m.Vertices = null; m.TexCoords = null; m.Normals = null; m.Colors = null; m.Indices = null;
-            RL.Raylib.UnloadMesh(m);
-        }
+        for (int i = 0; i < chunks.Length; i++) Free(ref chunks[i]);
         chunks = [];
         vertexCount = 0;
         triangleCount = 0;
+    }
+
+    /// <summary>Gives back our arrays of an uploaded mesh, and its GPU buffers.</summary>
+    internal static void Free(ref RL.Mesh m)
+    {
+        NativeMemory.Free(m.Vertices);
+        NativeMemory.Free(m.TexCoords);
+        NativeMemory.Free(m.Normals);
+        NativeMemory.Free(m.Colors);
+        NativeMemory.Free(m.Indices);
+        // raylib frees the arrays it owns (the buffer ids) and the GPU buffers; ours are gone already.
+        m.Vertices = null; m.TexCoords = null; m.Normals = null; m.Colors = null; m.Indices = null;
+        RL.Raylib.UnloadMesh(m);
     }
 
     public void Dispose() => Release();

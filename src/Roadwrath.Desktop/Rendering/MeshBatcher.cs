@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Roadwrath.Platform;
 using RL = Raylib_cs;
 
@@ -39,16 +38,10 @@ internal sealed unsafe class MeshBatcher : IDisposable
         for (int i = 0; i < v.Length; i++)
         {
             Vector3 p = Vector3.Transform(v[i], world);
-            Vector3 nn = i < n.Length ? Vector3.TransformNormal(n[i], normalMatrix) : Vector3.UnitY;
+            Vector3 nn = Vector3.TransformNormal(n[i], normalMatrix);
             float len = nn.Length();
             nn = len > 1e-6f ? nn / len : Vector3.UnitY;
-            int k = vertices + i;
-            buffer.Vertices[k * 3] = p.X; buffer.Vertices[k * 3 + 1] = p.Y; buffer.Vertices[k * 3 + 2] = p.Z;
-            buffer.Normals[k * 3] = nn.X; buffer.Normals[k * 3 + 1] = nn.Y; buffer.Normals[k * 3 + 2] = nn.Z;
-            Vector2 q = i < uv.Length ? uv[i] : Vector2.Zero;
-            buffer.TexCoords[k * 2] = q.X; buffer.TexCoords[k * 2 + 1] = q.Y;
-            Color col = i < c.Length ? c[i] : Color.White;
-            buffer.Colors[k * 4] = col.R8; buffer.Colors[k * 4 + 1] = col.G8; buffer.Colors[k * 4 + 2] = col.B8; buffer.Colors[k * 4 + 3] = col.A8;
+            GpuMesh.WriteVertex(ref buffer, vertices + i, p, nn, i < uv.Length ? uv[i] : Vector2.Zero, i < c.Length ? c[i] : Color.White);
         }
         for (int i = 0; i < t.Length; i++) buffer.Indices[triangles * 3 + i] = (ushort)(first + t[i]);
         vertices += v.Length;
@@ -59,11 +52,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     public void Flush(RL.Material material, FrameStats stats)
     {
         if (triangles == 0) return;
-        RL.Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 12, 0);
-        RL.Raylib.UpdateMeshBuffer(buffer, 1, buffer.TexCoords, vertices * 8, 0);
-        RL.Raylib.UpdateMeshBuffer(buffer, 2, buffer.Normals, vertices * 12, 0);
-        RL.Raylib.UpdateMeshBuffer(buffer, 3, buffer.Colors, vertices * 4, 0);
-        RL.Rlgl.UpdateVertexBufferElements(buffer.VboId[6], buffer.Indices, triangles * 6, 0);
+        GpuMesh.Refresh(buffer, vertices, triangles);
         RL.Mesh draw = buffer;
         draw.VertexCount = vertices;
         draw.TriangleCount = triangles;
@@ -77,13 +66,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private void Make()
     {
         buffer = default;
-        buffer.VertexCount = CapacityVertices;
-        buffer.TriangleCount = CapacityTriangles;
-        buffer.Vertices = (float*)NativeMemory.AllocZeroed((nuint)(CapacityVertices * 3 * sizeof(float)));
-        buffer.TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(CapacityVertices * 2 * sizeof(float)));
-        buffer.Normals = (float*)NativeMemory.AllocZeroed((nuint)(CapacityVertices * 3 * sizeof(float)));
-        buffer.Colors = (byte*)NativeMemory.AllocZeroed((nuint)(CapacityVertices * 4));
-        buffer.Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(CapacityTriangles * 3 * sizeof(ushort)));
+        GpuMesh.Allocate(ref buffer, CapacityVertices, CapacityTriangles);
         RL.Raylib.UploadMesh(ref buffer, true);
         made = true;
     }
@@ -91,13 +74,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     public void Dispose()
     {
         if (!made) return;
-        NativeMemory.Free(buffer.Vertices);
-        NativeMemory.Free(buffer.TexCoords);
-        NativeMemory.Free(buffer.Normals);
-        NativeMemory.Free(buffer.Colors);
-        NativeMemory.Free(buffer.Indices);
-        buffer.Vertices = null; buffer.TexCoords = null; buffer.Normals = null; buffer.Colors = null; buffer.Indices = null;
-        RL.Raylib.UnloadMesh(buffer);
+        GpuMesh.Free(ref buffer);
         made = false;
     }
 }
