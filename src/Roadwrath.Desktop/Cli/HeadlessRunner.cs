@@ -15,7 +15,8 @@ public static class HeadlessRunner
         var times = new List<double>(Math.Min(frames, 1 << 16));
         int run = 0;
         var wall = Stopwatch.StartNew();
-        using var host = new HeadlessHost(hostOptions);
+        var steps = new List<double>(Math.Min(frames, 1 << 16));
+        using var host = new HeadlessHost(hostOptions) { PhysicsStepTimes = steps };
         GameContent.Install(host);
         host.LoadFirstScene(scene);
         if (o.Mute) host.Audio.Volume = 0f;
@@ -42,7 +43,8 @@ public static class HeadlessRunner
             .Add("frames", run.ToString(CultureInfo.InvariantCulture))
             .Add("simulated", $"{host.Time.UnscaledTime:0.000} s")
             .Add("wall time", $"{wall.Elapsed.TotalSeconds:0.000} s")
-            .AddFrameTimes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(times));
+            .AddFrameTimes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(times))
+            .AddPhysicsSteps(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(steps));
         host.Summary.Describe((label, value) => summary.Add(label, value));
         summary.Write(output);
         return RoadwrathCommand.ExitOk;

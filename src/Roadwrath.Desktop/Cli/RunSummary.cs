@@ -25,6 +25,24 @@ public sealed class RunSummary
         return Add("frame time", $"median {Percentile(sorted, 0.5):0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms");
     }
 
+    /// <summary>
+    /// Physics step times: the first, median, 99th percentile, and the slowest of the later ones with
+    /// its place, which shows a one-off such as a first contact.
+    /// </summary>
+    public RunSummary AddPhysicsSteps(ReadOnlySpan<double> milliseconds)
+    {
+        if (milliseconds.Length == 0) return Add("physics step", "no steps");
+        double[] sorted = milliseconds.ToArray();
+        Array.Sort(sorted);
+        int slowest = -1;
+        for (int i = 1; i < milliseconds.Length; i++)
+        {
+            if (slowest < 0 || milliseconds[i] > milliseconds[slowest]) slowest = i;
+        }
+        string later = slowest < 0 ? "" : $", slowest later {milliseconds[slowest]:0.000} ms (step {slowest + 1})";
+        return Add("physics step", $"first {milliseconds[0]:0.000} ms, median {Percentile(sorted, 0.5):0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms{later}");
+    }
+
     /// <summary>Nearest-rank percentile of sorted values.</summary>
     public static double Percentile(double[] sorted, double p)
     {

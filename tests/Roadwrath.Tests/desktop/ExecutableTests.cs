@@ -120,6 +120,7 @@ public class ExecutableTests
             Assert.Matches(@"simulated: +1\.500 s", stdout);
             Assert.Contains("wall time:", stdout);
             Assert.Matches(@"frame time: +median [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms", stdout);
+            Assert.Matches(@"physics step: +first [0-9.]+ ms, median [0-9.]+ ms, p99 [0-9.]+ ms, slowest later [0-9.]+ ms \(step [0-9]+\)", stdout);
             // Standard output is the summary alone; the diagnostic lines are in the player log.
             Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Matches(@"^[a-z0-9 ]+: +\S", l));
             Assert.DoesNotContain("loaded", err);

@@ -17,6 +17,7 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        GenericsWarmup.Start();
         current?.Dispose();
         current = this;
         Options = options;
@@ -79,6 +80,9 @@ public abstract class GameHost : IDisposable
     public bool CollectFrameReports { get; set; }
     public FrameReport? LastFrameReport { get; private set; }
 
+    /// <summary>When set, every physics step adds its time in milliseconds, contact callbacks included (the headless summary).</summary>
+    public List<double>? PhysicsStepTimes { get; set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -120,7 +124,9 @@ public abstract class GameHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
+                long stepStart = PhysicsStepTimes != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
                 Physics.Step(step);
+                PhysicsStepTimes?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
             }
             finally
             {
