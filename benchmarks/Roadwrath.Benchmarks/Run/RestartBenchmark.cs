@@ -19,7 +19,7 @@ public class RestartBenchmark
     [Benchmark]
     public void FiftyRestarts()
     {
-        using var host = new HeadlessHost(new HostOptions { Seed = 4 });
+        using var host = new HeadlessHost(new HostOptions { Seed = 4, CollectAfterLoads = true });
         RunSession.Start(host, 4, 0);
         host.Step(RunSession.WarmupFrames);
         // These frames take a fraction of the real time they stand for: the start's background work

@@ -27,7 +27,7 @@ public class RunDrawCallsBenchmark
     public void OneMinuteWindowed()
     {
         if (!DisplayProbe.IsAvailable(out string reason)) throw new InvalidOperationException(reason + "; run under Xvfb.");
-        using var host = new DesktopHost(new HostOptions { Seed = 21 }, new WindowOptions { Muted = true, FpsCap = 0, Vsync = false });
+        using var host = new DesktopHost(new HostOptions { Seed = 21, CollectAfterLoads = true }, new WindowOptions { Muted = true, FpsCap = 0, Vsync = false });
         RunSession.Start(host, Level, Truck);
         var calls = new int[Frames];
         var triangles = new int[Frames];

@@ -24,7 +24,7 @@ public class RunSoakBenchmark
     [Benchmark]
     public void TenMinutes()
     {
-        using var host = new HeadlessHost(new HostOptions { Seed = 21 });
+        using var host = new HeadlessHost(new HostOptions { Seed = 21, CollectAfterLoads = true });
         RunSession.Start(host, Level, 0);
         // The game builds its message calls in the background in its first half second; this run
         // goes hundreds of times faster than real time and would otherwise meet its first fight first.

@@ -50,6 +50,7 @@ public static class Launcher
                 Seed = o.Seed,
                 ProfileFolder = profile,
                 SettingsSchema = GameContent.SettingsSchema,
+                CollectAfterLoads = true,
                 LogOutput = log.Write,
             };
             return o.Headless ? HeadlessRunner.Run(o, hostOptions, scene, output) : RunWindow(o, hostOptions, scene, log);

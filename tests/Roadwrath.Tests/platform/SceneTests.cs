@@ -56,4 +56,18 @@ public class SceneTests
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("'Nowhere'"));
         Assert.NotNull(SceneObject.Find("temp"));
     }
+
+    // The game's hosts leave no young objects of a load to be collected some seconds into play.
+    [Fact]
+    public void AHostThatCollectsAfterLoadsEndsEveryLoadWithACollection()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, CollectAfterLoads = true });
+        host.Scenes.Register("Made", () => new SceneObject("made"));
+        for (int load = 0; load < 2; load++)
+        {
+            int before = GC.CollectionCount(0);
+            host.LoadFirstScene("Made");
+            Assert.True(GC.CollectionCount(0) > before);
+        }
+    }
 }

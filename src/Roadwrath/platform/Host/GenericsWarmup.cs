@@ -10,7 +10,8 @@ namespace Roadwrath.Platform;
 /// time it runs, and that is in the middle of a run, at a first pickup, hit or timed call. Once per
 /// process, on a worker started with the first host, this compiles the methods of every such
 /// collection a field of those assemblies holds, and the spans over the structs they keep in arrays.
-/// Compiling runs no static constructor, so no game code runs on the worker.
+/// What runs on the worker is the framework's own code, on collections made for it there (with the
+/// equality and hash of a game struct's default value at most).
 /// </summary>
 internal static class GenericsWarmup
 {
@@ -62,7 +63,19 @@ internal static class GenericsWarmup
                 }
             }
         }
-        return Prepare(Instantiations(types));
+        int compiled = Prepare(Instantiations(types));
+        // The framework's sines and cosines over whole vectors (the physics library's rotations)
+        // are generic code of its own, compiled where first used; large angles take a path of their own.
+        foreach (float angle in (ReadOnlySpan<float>)[0.3f, 1e5f])
+        {
+            _ = System.Numerics.Vector.SinCos(new System.Numerics.Vector<float>(angle));
+            _ = System.Runtime.Intrinsics.Vector128.SinCos(System.Runtime.Intrinsics.Vector128.Create(angle));
+            _ = System.Runtime.Intrinsics.Vector256.SinCos(System.Runtime.Intrinsics.Vector256.Create(angle));
+            _ = System.Numerics.Vector2.SinCos(new System.Numerics.Vector2(angle));
+            _ = System.Numerics.Vector3.SinCos(new System.Numerics.Vector3(angle));
+            _ = System.Numerics.Vector4.SinCos(new System.Numerics.Vector4(angle));
+        }
+        return compiled;
     }
 
     /// <summary>
@@ -99,9 +112,21 @@ internal static class GenericsWarmup
     internal static int Prepare(IEnumerable<Type> instantiations)
     {
         int compiled = 0;
+        var called = new List<MethodInfo>();
         foreach (Type t in instantiations)
         {
-            foreach (MethodBase m in Methods(t)) compiled += Prepare(m) ? 1 : 0;
+            called.Clear();
+            foreach (MethodBase m in Methods(t))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters) continue;
+                // The runtime compiles no virtual method ahead (those a collection implements for its
+                // interfaces, its count and indexer among them): those are called once instead.
+                if (m.IsVirtual && m is MethodInfo mi) called.Add(mi);
+                else compiled += Prepare(m) ? 1 : 0;
+                // The empty array's holder is set up where first asked for: asked here.
+                if (m is MethodInfo { Name: nameof(Array.Empty), IsStatic: true } empty && empty.DeclaringType == typeof(Array)) _ = empty.Invoke(null, null);
+            }
+            if (called.Count > 0) compiled += CallOnce(t, called);
         }
         return compiled;
     }
@@ -145,7 +170,6 @@ internal static class GenericsWarmup
 
     private static bool Prepare(MethodBase m)
     {
-        if (m.IsAbstract || m.ContainsGenericParameters) return false;
         try
         {
             // Code shared between instantiations needs to be told which one it is for.
@@ -159,5 +183,46 @@ internal static class GenericsWarmup
             // Compiled on first use instead.
             return false;
         }
+    }
+
+    // Calls each method on a fresh, empty instance made for this alone, with default arguments: a
+    // framework collection's own code, which throws at worst (after it is compiled).
+    private static int CallOnce(Type t, List<MethodInfo> methods)
+    {
+        if (t.IsByRefLike || t.IsAbstract) return 0;
+        object? instance;
+        try
+        {
+            instance = t.IsValueType ? Activator.CreateInstance(t) : t.GetConstructor(Type.EmptyTypes)?.Invoke(null);
+        }
+        catch (Exception e) when (e is TargetInvocationException or MemberAccessException or NotSupportedException or ArgumentException)
+        {
+            return 0;
+        }
+        if (instance == null) return 0;
+        int called = 0;
+        foreach (MethodInfo m in methods)
+        {
+            ParameterInfo[] ps = m.GetParameters();
+            object?[] args = new object?[ps.Length];
+            bool callable = !m.ReturnType.IsByRef && !m.ReturnType.IsByRefLike;
+            for (int i = 0; i < ps.Length && callable; i++)
+            {
+                Type p = ps[i].ParameterType.IsByRef ? ps[i].ParameterType.GetElementType()! : ps[i].ParameterType;
+                if (p.IsPointer || p.IsByRefLike || p.ContainsGenericParameters) callable = false;
+                else args[i] = p.IsValueType ? Activator.CreateInstance(p) : null;
+            }
+            if (!callable) continue;
+            try
+            {
+                m.Invoke(instance, args);
+            }
+            catch (Exception e) when (e is TargetInvocationException or ArgumentException or TargetParameterCountException or NotSupportedException or InvalidOperationException or MemberAccessException)
+            {
+                // Refused its default arguments, once compiled.
+            }
+            called++;
+        }
+        return called;
     }
 }

@@ -15,6 +15,13 @@ public sealed class HostOptions
     public Func<DateTime>? Clock { get; init; }
     public bool IsDevelopment { get; init; }
     public NetworkReachability Reachability { get; init; } = NetworkReachability.NotReachable;
+    /// <summary>
+    /// Collects the young objects at the end of every scene load, while the load's frame is long
+    /// anyway. Otherwise the first collection after a load comes some seconds into play and moves
+    /// everything the load made that is still in use: 6-7 ms in one frame of a run's first minute.
+    /// The game's own hosts set it; tests leave collecting to the runtime.
+    /// </summary>
+    public bool CollectAfterLoads { get; init; }
     /// <summary>Forwards every log line (the desktop prints them).</summary>
     public Action<LogLine>? LogOutput { get; init; }
 }
