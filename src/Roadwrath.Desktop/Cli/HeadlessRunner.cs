@@ -22,6 +22,7 @@ public static class HeadlessRunner
         if (o.Mute) host.Audio.Volume = 0f;
         try
         {
+            long period = (long)(Stopwatch.Frequency * (double)host.FrameDuration), due = Stopwatch.GetTimestamp();
             // A quit signal ends the run after its frame, through the same quit path as the last frame.
             for (; run < frames && !QuitSignals.Requested; run++)
             {
@@ -29,6 +30,7 @@ public static class HeadlessRunner
                 host.RunFrame(host.FrameDuration);
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 if (host.QuitRequested) { run++; break; }
+                if (o.RealTime) WaitUntil(due += period);
             }
         }
         finally
@@ -48,5 +50,16 @@ public static class HeadlessRunner
         host.Summary.Describe((label, value) => summary.Add(label, value));
         summary.Write(output);
         return RoadwrathCommand.ExitOk;
+    }
+
+    // Sleeps the most of the wait and spins the last two milliseconds, which a sleep may overshoot.
+    private static void WaitUntil(long timestamp)
+    {
+        long close = Stopwatch.Frequency / 500;
+        while (Stopwatch.GetTimestamp() is var now && now < timestamp)
+        {
+            if (timestamp - now > close) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
     }
 }

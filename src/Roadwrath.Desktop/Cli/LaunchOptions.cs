@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? Channel { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+    /// <summary>A headless run gives each frame its real 1/60 s instead of running as fast as it can.</summary>
+    public bool RealTime { get; init; }
     /// <summary>Frames a second the window is held to; null is the default 60, 0 uncapped.</summary>
     public int? FpsCap { get; init; }
     public bool NoVsync { get; init; }

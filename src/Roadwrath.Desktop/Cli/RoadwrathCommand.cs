@@ -28,6 +28,7 @@ public static class RoadwrathCommand
     private static readonly Option<string?> Channel = new("--channel") { Description = "Distribution channel the publisher bridge reports", HelpName = "NAME" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "The game drives itself through its input" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the same options on the headless host with fixed 1/60 s frames and print a timing summary" };
+    private static readonly Option<bool> RealTime = new("--real-time") { Description = "With --headless: give each frame its 1/60 s of real time, as a window does, so the game's background work keeps the pace it has for a player" };
     private static readonly Option<int?> FpsCap = Whole("--fps-cap", "Cap the window at N frames a second (default 60; 0 = uncapped, to measure the frame cost)", 0, 1000);
     private static readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's vertical sync" };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors (all lines always go to player.log in the profile folder)" };
@@ -44,9 +45,14 @@ public static class RoadwrathCommand
     {
         var root = new RootCommand("Roadwrath: a 3D road-combat arcade game. Steer with A/D (or a gamepad stick), fire with Space/J and K/Shift, C changes the camera, P or Escape pauses, F11 toggles full screen.")
         {
-            Scene, Level, Truck, Profile, Size, FullScreen, Mute, Fps, Seed, Frames, Screenshot, Rewards, Channel, Autoplay, Headless, FpsCap, NoVsync, Verbose,
+            Scene, Level, Truck, Profile, Size, FullScreen, Mute, Fps, Seed, Frames, Screenshot, Rewards, Channel, Autoplay, Headless, RealTime, FpsCap, NoVsync, Verbose,
         };
         root.Validators.Add(RefuseWindowOnlyOptionsWhenHeadless);
+        root.Validators.Add(static r =>
+        {
+            if (r.GetResult(RealTime) is { Implicit: false } && r.GetValue(RealTime) && !r.GetValue(Headless))
+                r.AddError("--real-time paces --headless runs; a window always runs in real time.");
+        });
         return root;
     }
 
@@ -72,6 +78,7 @@ public static class RoadwrathCommand
             Channel = r.GetValue(Channel),
             Autoplay = r.GetValue(Autoplay),
             Headless = r.GetValue(Headless),
+            RealTime = r.GetValue(RealTime),
             FpsCap = r.GetValue(FpsCap),
             NoVsync = r.GetValue(NoVsync),
             Verbose = r.GetValue(Verbose),

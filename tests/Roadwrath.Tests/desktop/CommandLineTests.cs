@@ -44,9 +44,9 @@ public class CommandLineTests
             Verbose = true,
         }, o);
 
-        (code, o, _, err) = Parse("--headless", "--size", "800x600", "--mute", "--frames", "5");
+        (code, o, _, err) = Parse("--headless", "--size", "800x600", "--mute", "--frames", "5", "--real-time");
         Assert.True(code == 0, err);
-        Assert.Equal((true, 800, 600, true), (o!.Headless, o.Width, o.Height, o.Mute));
+        Assert.Equal((true, 800, 600, true, true), (o!.Headless, o.Width, o.Height, o.Mute, o.RealTime));
     }
 
     [Theory]
@@ -87,6 +87,7 @@ public class CommandLineTests
     [InlineData("--fps-cap -1", "--fps-cap -1: must be 0 to 1000")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--level", "--level")]
+    [InlineData("--real-time", "--real-time paces --headless runs")]
     public void BadOptionsAndValuesGiveAClearMessageAndExitCode2(string args, string message)
     {
         (int code, LaunchOptions? o, _, string err) = Parse(args.Split(' '));
@@ -103,7 +104,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(o);
         foreach (string option in (string[])["--scene", "--level", "--truck", "--profile", "--size", "--fullscreen", "--mute", "--fps", "--seed",
-                     "--frames", "--screenshot", "--rewards", "--channel", "--autoplay", "--headless", "--fps-cap", "--no-vsync", "--verbose"])
+                     "--frames", "--screenshot", "--rewards", "--channel", "--autoplay", "--headless", "--real-time", "--fps-cap", "--no-vsync", "--verbose"])
             Assert.Contains(option, help);
     }
 

@@ -107,19 +107,23 @@ public class ExecutableTests
         Assert.Contains("--headless", err);
     }
 
-    [Fact]
-    public void HeadlessRunsNeedNoDisplayAndPrintTheirSummary()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeadlessRunsNeedNoDisplayAndPrintTheirSummary(bool realTime)
     {
         string dir = TempFolder();
         try
         {
-            (int code, string stdout, string err) = Run(["--headless", "--frames", "90", "--seed", "4", "--profile", dir], withDisplay: false);
+            (int code, string stdout, string err) = Run(["--headless", "--frames", "90", "--seed", "4", "--profile", dir, .. realTime ? ["--real-time"] : Array.Empty<string>()], withDisplay: false);
             Assert.True(code == 0, err);
             // Labels are padded to the longest one, which depends on the scene's own summary lines.
             Assert.Matches(@"frames: +90\b", stdout);
             Assert.Matches(@"simulated: +1\.500 s", stdout);
             Assert.Contains("wall time:", stdout);
             Assert.Matches(@"frame time: +median [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms", stdout);
+            // In real time the 90 frames take their 1.5 s at the least.
+            if (realTime) Assert.True(double.Parse(Regex.Match(stdout, @"wall time: +([0-9.]+) s").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1.45, stdout);
             Assert.Matches(@"physics step: +first [0-9.]+ ms, median [0-9.]+ ms, p99 [0-9.]+ ms, slowest later [0-9.]+ ms \(step [0-9]+\)", stdout);
             // Standard output is the summary alone; the diagnostic lines are in the player log.
             Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Matches(@"^[a-z0-9 ]+: +\S", l));
