@@ -5,7 +5,7 @@ using BenchmarkDotNet.Engines;
 namespace Roadwrath.Benchmarks.Startup;
 
 /// <summary>
-/// From launch to the first frame of a scene, as a player's start is: the real executable, started
+/// From launch to the first frame of a scene, as a player's start is: the real executable of the game's own build, started
 /// cold five times with a fresh profile, quitting after its first frame, on the headless host and in a
 /// window (which needs a display: Xvfb). Prints the median and slowest whole-process time (the
 /// runtime's own start, about 0.1 s, and for a window its creation, included).
@@ -25,7 +25,7 @@ public class StartupBenchmark
     public void LaunchToFirstFrame()
     {
         if (Windowed && !Roadwrath.Desktop.Host.DisplayProbe.IsAvailable(out string reason)) throw new InvalidOperationException(reason + "; run under Xvfb.");
-        string exe = Path.Combine(AppContext.BaseDirectory, "roadwrath.dll");
+        string exe = GameBuild.Dll;
         string[] mode = Windowed ? ["--mute"] : ["--headless"];
         var seconds = new double[Runs];
         for (int i = 0; i < Runs; i++)

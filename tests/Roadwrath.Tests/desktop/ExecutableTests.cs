@@ -8,7 +8,7 @@ namespace Roadwrath.Tests.Desktop;
 /// <summary>The roadwrath executable as a player starts it, in a child process.</summary>
 public class ExecutableTests
 {
-    private static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool withDisplay = true)
+    private static (int code, string stdout, string stderr) Run(IEnumerable<string> args, bool withDisplay = true, string? dll = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -16,7 +16,7 @@ public class ExecutableTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roadwrath.dll"));
+        start.ArgumentList.Add(dll ?? Path.Combine(AppContext.BaseDirectory, "roadwrath.dll"));
         foreach (string a in args) start.ArgumentList.Add(a);
         if (!withDisplay)
         {
@@ -129,6 +129,36 @@ public class ExecutableTests
             Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Matches(@"^[a-z0-9 ]+: +\S", l));
             Assert.DoesNotContain("loaded", err);
             Assert.Contains("Scene '", File.ReadAllText(Path.Combine(dir, PlayerLog.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // The build players run: in Release the game's code in it is compiled ahead (the copies next to
+    // the tests are plain IL), and that code must play a run as the IL does.
+    [Fact]
+    public void TheGamesOwnBuildPlaysARun()
+    {
+        string folder = typeof(ExecutableTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "GameBuildFolder").Value!;
+        bool release = !typeof(ExecutableTests).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
+            .Cast<DebuggableAttribute>().Any(d => d.IsJITOptimizerDisabled);
+        foreach (string name in (string[])["roadwrath.dll", "Roadwrath.Core.dll", "Jitter2.dll"])
+        {
+            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(Path.Combine(folder, name)));
+            Assert.True((pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0) == release, $"{name} compiled ahead: {!release}");
+        }
+        string dir = TempFolder();
+        try
+        {
+            (int code, string stdout, string err) = Run(["--headless", "--scene", "GamePlay", "--level", "4", "--autoplay", "--frames", "1200", "--seed", "3", "--profile", dir],
+                withDisplay: false, dll: Path.Combine(folder, "roadwrath.dll"));
+            Assert.True(code == 0, err);
+            Assert.Equal("", err);
+            Assert.Matches(@"run distance: +[1-9]", stdout);
+            Assert.Matches(@"cash collected: +[1-9]", stdout);
         }
         finally
         {
