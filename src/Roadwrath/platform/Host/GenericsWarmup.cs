@@ -119,8 +119,9 @@ internal static class GenericsWarmup
             foreach (MethodBase m in Methods(t))
             {
                 if (m.IsAbstract || m.ContainsGenericParameters) continue;
-                // The runtime compiles no virtual method ahead (those a collection implements for its
-                // interfaces, its count and indexer among them): those are called once instead.
+                // A virtual method compiled ahead on request (a collection's count, indexer and the
+                // rest it implements for its interfaces) is still compiled again at the first call
+                // from precompiled code: those are called once instead.
                 if (m.IsVirtual && m is MethodInfo mi) called.Add(mi);
                 else compiled += Prepare(m) ? 1 : 0;
                 // The empty array's holder is set up where first asked for: asked here.
