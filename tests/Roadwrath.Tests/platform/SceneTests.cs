@@ -57,7 +57,7 @@ public class SceneTests
         Assert.NotNull(SceneObject.Find("temp"));
     }
 
-    // The game's hosts leave no young objects of a load to be collected some seconds into play.
+    // The game's hosts leave nothing of a load to be collected a few seconds into play.
     [Fact]
     public void AHostThatCollectsAfterLoadsEndsEveryLoadWithACollection()
     {
@@ -65,9 +65,9 @@ public class SceneTests
         host.Scenes.Register("Made", () => new SceneObject("made"));
         for (int load = 0; load < 2; load++)
         {
-            int before = GC.CollectionCount(0);
+            int before = GC.CollectionCount(1);
             host.LoadFirstScene("Made");
-            Assert.True(GC.CollectionCount(0) > before);
+            Assert.True(GC.CollectionCount(1) > before);
         }
     }
 }

@@ -16,10 +16,11 @@ public sealed class HostOptions
     public bool IsDevelopment { get; init; }
     public NetworkReachability Reachability { get; init; } = NetworkReachability.NotReachable;
     /// <summary>
-    /// Collects the young objects at the end of every scene load, while the load's frame is long
-    /// anyway. Otherwise the first collection after a load comes some seconds into play and moves
-    /// everything the load made that is still in use: 6-7 ms in one frame of a run's first minute.
-    /// The game's own hosts set it; tests leave collecting to the runtime.
+    /// Collects the two young generations at the end of every scene load, while the load's frame is
+    /// long anyway, so what the load made for the scene's life is moved once, into the old one.
+    /// Otherwise the first collections after a load come a few seconds into play and move it there:
+    /// 6-7 ms in one frame of a run's first minute. The game's own hosts set it; tests leave
+    /// collecting to the runtime.
     /// </summary>
     public bool CollectAfterLoads { get; init; }
     /// <summary>Forwards every log line (the desktop prints them).</summary>

@@ -111,7 +111,7 @@ public sealed class SceneRegistry
         foreach (SceneObject root in ActiveScene.Roots) host.Physics.PrepareInactive(root);
         PrepareMessages();
         host.OnSceneLoaded(name);
-        if (host.Options.CollectAfterLoads) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        if (host.Options.CollectAfterLoads) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     // ---- lookups over the active scene and the kept objects ----
