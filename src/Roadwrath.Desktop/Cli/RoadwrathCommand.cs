@@ -48,11 +48,7 @@ public static class RoadwrathCommand
             Scene, Level, Truck, Profile, Size, FullScreen, Mute, Fps, Seed, Frames, Screenshot, Rewards, Channel, Autoplay, Headless, RealTime, FpsCap, NoVsync, Verbose,
         };
         root.Validators.Add(RefuseWindowOnlyOptionsWhenHeadless);
-        root.Validators.Add(static r =>
-        {
-            if (r.GetResult(RealTime) is { Implicit: false } && r.GetValue(RealTime) && !r.GetValue(Headless))
-                r.AddError("--real-time paces --headless runs; a window always runs in real time.");
-        });
+        root.Validators.Add(RefuseRealTimeInAWindow);
         return root;
     }
 
@@ -114,6 +110,12 @@ public static class RoadwrathCommand
             if (r.GetResult(option) is { Implicit: false })
                 r.AddError($"{option.Name} does nothing with --headless (nothing is drawn there); leave one of them out.");
         }
+    }
+
+    private static void RefuseRealTimeInAWindow(CommandResult r)
+    {
+        if (r.GetResult(RealTime) is { Implicit: false } && r.GetValue(RealTime) && !r.GetValue(Headless))
+            r.AddError("--real-time paces --headless runs; a window always runs in real time.");
     }
 
     private static (int w, int h)? ParseSize(ArgumentResult result)

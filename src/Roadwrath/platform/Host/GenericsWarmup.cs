@@ -30,22 +30,6 @@ internal static class GenericsWarmup
         }
     }
 
-    /// <summary>Waits for the warm-up started by <see cref="Start"/>; how many methods it compiled.</summary>
-    internal static int WaitUntilDone()
-    {
-        Task? t;
-        lock (gate) t = task;
-        try
-        {
-            return t is Task<int> counted ? counted.Result : 0;
-        }
-        catch (AggregateException)
-        {
-            // A warm-up that fails costs only the time it was meant to save.
-            return 0;
-        }
-    }
-
     private static int Run(Assembly[] assemblies)
     {
         var types = new List<Type>();
@@ -124,10 +108,10 @@ internal static class GenericsWarmup
                 // from precompiled code: those are called once instead.
                 if (m.IsVirtual && m is MethodInfo mi) called.Add(mi);
                 else compiled += Prepare(m) ? 1 : 0;
-                // The empty array's holder is set up where first asked for: asked here.
-                if (m is MethodInfo { Name: nameof(Array.Empty), IsStatic: true } empty && empty.DeclaringType == typeof(Array)) _ = empty.Invoke(null, null);
             }
             if (called.Count > 0) compiled += CallOnce(t, called);
+            // The empty array of a span's element is set up where first asked for: asked here.
+            if (SpanElement(t) is { } element) _ = typeof(Array).GetMethod(nameof(Array.Empty))!.MakeGenericMethod(element).Invoke(null, null);
         }
         return compiled;
     }
@@ -155,19 +139,20 @@ internal static class GenericsWarmup
     {
         foreach (MethodInfo m in t.GetMethods(Declared)) yield return m;
         foreach (ConstructorInfo c in t.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)) yield return c;
-        if (t.IsConstructedGenericType && t.GetGenericTypeDefinition() is { } d && (d == typeof(Span<>) || d == typeof(ReadOnlySpan<>)))
+        if (SpanElement(t) is not { } element) yield break;
+        // Arrays become spans through these, before any span method runs.
+        foreach (MethodInfo m in typeof(MemoryExtensions).GetMethods(BindingFlags.Public | BindingFlags.Static))
         {
-            // Arrays become spans through these, before any span method runs.
-            Type element = t.GetGenericArguments()[0];
-            foreach (MethodInfo m in typeof(MemoryExtensions).GetMethods(BindingFlags.Public | BindingFlags.Static))
-            {
-                if (m.Name != nameof(MemoryExtensions.AsSpan) || !m.IsGenericMethodDefinition || m.GetGenericArguments().Length != 1) continue;
-                ParameterInfo[] ps = m.GetParameters();
-                if (ps.Length > 0 && ps[0].ParameterType.IsArray) yield return m.MakeGenericMethod(element);
-            }
-            yield return typeof(Array).GetMethod(nameof(Array.Empty))!.MakeGenericMethod(element);
+            if (m.Name != nameof(MemoryExtensions.AsSpan) || !m.IsGenericMethodDefinition || m.GetGenericArguments().Length != 1) continue;
+            ParameterInfo[] ps = m.GetParameters();
+            if (ps.Length > 0 && ps[0].ParameterType.IsArray) yield return m.MakeGenericMethod(element);
         }
     }
+
+    private static Type? SpanElement(Type t)
+        => t.IsConstructedGenericType && t.GetGenericTypeDefinition() is { } d && (d == typeof(Span<>) || d == typeof(ReadOnlySpan<>))
+            ? t.GetGenericArguments()[0]
+            : null;
 
     private static bool Prepare(MethodBase m)
     {
